@@ -1,0 +1,163 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+
+namespace Engine.Diagnostics;
+
+/// <summary>
+/// The machine-readable record of a run: one JSON object per line with the frame, game time ("t"), real
+/// time ("rt") and a kind. Nothing is formatted while no sink is attached.
+/// </summary>
+public sealed class TraceLog
+{
+    private readonly World m_World;
+    private readonly ArrayBufferWriter<byte> m_Buffer = new(512);
+    private readonly Utf8JsonWriter m_Writer;
+    private readonly List<Action<string>> m_Sinks = new();
+
+    internal TraceLog(World i_World)
+    {
+        m_World = i_World;
+        m_Writer = new Utf8JsonWriter(m_Buffer, new JsonWriterOptions { SkipValidation = false });
+    }
+
+    public bool IsEnabled => m_Sinks.Count > 0;
+
+    /// <summary>Adds a receiver of finished lines (a file, standard output, a test's list).</summary>
+    public void AddSink(Action<string> i_Sink) => m_Sinks.Add(i_Sink);
+
+    public void RemoveSink(Action<string> i_Sink) => m_Sinks.Remove(i_Sink);
+
+    /// <summary>Starts a line of <paramref name="i_Kind"/>; write its fields on the returned writer, then call <see cref="End"/>.</summary>
+    public Utf8JsonWriter Begin(string i_Kind)
+    {
+        m_Buffer.ResetWrittenCount();
+        m_Writer.Reset(m_Buffer);
+        m_Writer.WriteStartObject();
+        m_Writer.WriteNumber("frame", m_World.Clock.FrameCount);
+        m_Writer.WriteNumber("t", Math.Round(m_World.Clock.GameTime, 4));
+        m_Writer.WriteNumber("rt", Math.Round(m_World.Clock.RealTime, 4));
+        m_Writer.WriteString("kind", i_Kind);
+        return m_Writer;
+    }
+
+    public void End()
+    {
+        m_Writer.WriteEndObject();
+        m_Writer.Flush();
+        string line = Encoding.UTF8.GetString(m_Buffer.WrittenSpan);
+        foreach (var sink in m_Sinks)
+        {
+            sink(line);
+        }
+    }
+
+    public void State(string i_From, string i_To)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+        var w = Begin("state");
+        w.WriteString("from", i_From);
+        w.WriteString("to", i_To);
+        End();
+    }
+
+    public void Event(string i_Name)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+        Begin("event").WriteString("name", i_Name);
+        End();
+    }
+
+    public void Store(string i_Key, int i_Value)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+        var w = Begin("store");
+        w.WriteString("key", i_Key);
+        w.WriteNumber("value", i_Value);
+        End();
+    }
+
+    public void Store(string i_Key, float i_Value)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+        var w = Begin("store");
+        w.WriteString("key", i_Key);
+        w.WriteNumber("value", i_Value);
+        End();
+    }
+
+    public void Store(string i_Key, string? i_Value)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+        var w = Begin("store");
+        w.WriteString("key", i_Key);
+        if (i_Value is null)
+        {
+            w.WriteNull("value");
+        }
+        else
+        {
+            w.WriteString("value", i_Value);
+        }
+        End();
+    }
+
+    public void Screen(string i_Name, bool i_IsOpen)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+        var w = Begin("screen");
+        w.WriteString("name", i_Name);
+        w.WriteBoolean("open", i_IsOpen);
+        End();
+    }
+
+    public void Haptic(string i_Kind)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+        Begin("haptic").WriteString("kind", i_Kind);
+        End();
+    }
+
+    public void Sound(string i_Clip, string i_Channel)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+        var w = Begin("sound");
+        w.WriteString("clip", i_Clip);
+        w.WriteString("channel", i_Channel);
+        End();
+    }
+
+    public void Log(string i_Text)
+    {
+        if (!IsEnabled)
+        {
+            return;
+        }
+        Begin("log").WriteString("text", i_Text);
+        End();
+    }
+}

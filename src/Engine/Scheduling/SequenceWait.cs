@@ -1,0 +1,9 @@
+namespace Engine.Scheduling;
+
+public enum SequenceWait
+{
+    Frames,
+    GameSeconds,
+    RealSeconds,
+    Until,
+}
