@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Scheduling;
+using Engine.Storage;
 using Engine.Tweens;
 
 namespace Engine;
@@ -61,6 +62,9 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public AssetCatalogue Assets { get; }
     public PointerInput Input { get; }
+
+    /// <summary>The player's stored data. A fresh world starts with an empty store in memory; hosts attach the real one.</summary>
+    public PreferenceStore Preferences { get; set; } = PreferenceStore.CreateInMemory();
 
     /// <summary>Creates a world and makes it current on the calling thread.</summary>
     public static World Create(int i_Seed = 1) => new(i_Seed);
