@@ -10,6 +10,8 @@ public sealed class AssetCatalogue
     private readonly World m_World;
     private readonly List<PendingLoad> m_Pending = new();
     private readonly Dictionary<string, int> m_LoadCounts = new();
+    private readonly List<object> m_Resources = new();
+    private readonly Dictionary<Type, Func<object?>> m_ResourceLoaders = new();
 
     internal AssetCatalogue(World i_World)
     {
@@ -53,6 +55,30 @@ public sealed class AssetCatalogue
     public void Release(string i_Reference)
     {
         TotalReleases++;
+    }
+
+    /// <summary>Adds a loaded data asset (the configuration, the settings) that asset lookups can find.</summary>
+    public void AddResource(object i_Asset) => m_Resources.Add(i_Asset);
+
+    /// <summary>Names how to load the packaged assets of type T when none is loaded yet.</summary>
+    public void SetResourceLoader<T>(Func<T?> i_Load) where T : class => m_ResourceLoaders[typeof(T)] = i_Load;
+
+    /// <summary>The first loaded asset of type T; when none is loaded, loads the packaged ones through the registered loader; null when there is none.</summary>
+    public T? FindResource<T>() where T : class
+    {
+        foreach (var asset in m_Resources)
+        {
+            if (asset is T match)
+            {
+                return match;
+            }
+        }
+        if (m_ResourceLoaders.TryGetValue(typeof(T), out var load) && load() is T loaded)
+        {
+            m_Resources.Add(loaded);
+            return loaded;
+        }
+        return null;
     }
 
     internal void CompleteDueLoads()
