@@ -18,6 +18,9 @@ public sealed class AssetCatalogue
         m_World = i_World;
     }
 
+    /// <summary>The folder that asset references are relative to: the game's shipped assets by default.</summary>
+    public string RootFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
     /// <summary>Frames between asking for an asset and receiving it (at least 1: loads never complete synchronously).</summary>
     public int LoadLatencyFrames { get; set; } = 1;
 
