@@ -76,20 +76,34 @@ public abstract class Component
         ExecutionOrder = ExecutionOrderAttribute.Of(GetType());
     }
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>A collider entered a trigger: this object's trigger, or a trigger this object's collider entered.</summary>
-    protected internal virtual void OnTriggerEnter(Collider i_Other) { }
-    protected internal virtual void OnTriggerStay(Collider i_Other) { }
-    protected internal virtual void OnTriggerExit(Collider i_Other) { }
-    protected internal virtual void OnCollisionEnter(Collision i_Collision) { }
+    protected virtual void OnTriggerEnter(Collider i_Other) { }
+    protected virtual void OnTriggerStay(Collider i_Other) { }
+    protected virtual void OnTriggerExit(Collider i_Other) { }
+    protected virtual void OnCollisionEnter(Collision i_Collision) { }
+
+    // The scene runs the hooks through these, so every subclass overrides them as plain protected members.
+    internal void RunAwake() => Awake();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunOnDestroy() => OnDestroy();
+    internal void RunTriggerEnter(Collider i_Other) => OnTriggerEnter(i_Other);
+    internal void RunTriggerStay(Collider i_Other) => OnTriggerStay(i_Other);
+    internal void RunTriggerExit(Collider i_Other) => OnTriggerExit(i_Other);
+    internal void RunCollisionEnter(Collision i_Collision) => OnCollisionEnter(i_Collision);
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

@@ -210,7 +210,7 @@ public sealed class Scene
         if (i_Component.State == ComponentState.Created)
         {
             i_Component.State = ComponentState.Awake;
-            i_Component.Awake();
+            i_Component.RunAwake();
             if (i_Component.IsDestroyed || i_Component.SceneObject.IsDestroyed)
             {
                 return;
@@ -230,7 +230,7 @@ public sealed class Scene
             return;
         }
         i_Component.IsEnableHookActive = true;
-        i_Component.OnEnable();
+        i_Component.RunOnEnable();
         if (i_Component.State == ComponentState.Awake && !m_StartPending.Contains(i_Component))
         {
             m_StartPending.Add(i_Component);
@@ -245,7 +245,7 @@ public sealed class Scene
         }
         i_Component.IsEnableHookActive = false;
         m_World.Scheduler.StopSequences(i_Component);
-        i_Component.OnDisable();
+        i_Component.RunOnDisable();
     }
 
     /// <summary>The frame's joining point: new components enter the per-frame list and first-frame hooks run.</summary>
@@ -282,7 +282,7 @@ public sealed class Scene
                         continue;
                     }
                     component.State = ComponentState.Started;
-                    component.Start();
+                    component.RunStart();
                 }
                 m_StartBatch.Clear();
             }
@@ -310,7 +310,7 @@ public sealed class Scene
             var component = m_Running[i];
             if (component.State == ComponentState.Started && component.IsEnableHookActive)
             {
-                component.FixedUpdate();
+                component.RunFixedUpdate();
             }
         }
     }
@@ -322,7 +322,7 @@ public sealed class Scene
             var component = m_Running[i];
             if (component.State == ComponentState.Started && component.IsEnableHookActive)
             {
-                component.Update();
+                component.RunUpdate();
             }
         }
     }
@@ -334,7 +334,7 @@ public sealed class Scene
             var component = m_Running[i];
             if (component.State == ComponentState.Started && component.IsEnableHookActive)
             {
-                component.LateUpdate();
+                component.RunLateUpdate();
             }
         }
     }
@@ -432,7 +432,7 @@ public sealed class Scene
         m_World.Scheduler.StopSequences(i_Component);
         if (wasAwake)
         {
-            i_Component.OnDestroy();
+            i_Component.RunOnDestroy();
         }
         m_HasDeadEntries |= i_Component.IsInUpdateList;
     }
