@@ -4,7 +4,7 @@ namespace BatRush.Hosting.Scripting;
 
 /// <summary>
 /// What a script needs from the game's host. The runner calls everything on the game thread, between
-/// frames, and <see cref="RunFrame"/> once per <see cref="ScriptRunner.Step"/>.
+/// frames, and <see cref="RunFrame"/> once per <see cref="ScriptRunner.Step"/> that returns true.
 /// </summary>
 public interface IScriptHost
 {
@@ -25,7 +25,7 @@ public interface IScriptHost
 
     void SetAutoplay(bool i_IsOn);
 
-    /// <summary>Asks the host to end the run after this frame's work.</summary>
+    /// <summary>The script asked to end the run; the runner runs no further frame.</summary>
     void Quit();
 
     /// <summary>Starts handing every finished trace line to <paramref name="i_Sink"/> (a host passes it to <c>world.Trace.AddSink</c>).</summary>
