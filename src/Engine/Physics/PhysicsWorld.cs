@@ -1,22 +1,821 @@
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterWorld = Jitter2.World;
+
 namespace Engine.Physics;
 
-/// <summary>The world's physics over Jitter2: bodies, colliders, triggers and contacts, stepped at a fixed rate.</summary>
+/// <summary>
+/// The world's physics over Jitter2: rigid bodies and colliders, trigger overlaps and contact begins reported
+/// to components, a layer collision matrix, ragdoll groups, ray and sphere queries. <see cref="World.Tick"/>
+/// steps it at the fixed rate, single-threaded, so a run with the same input gives the same result.
+/// </summary>
+/// <remarks>
+/// <para>Each step: pending additions and shape changes settle; kinematic bodies and moved static colliders take
+/// their pose from the scene; the simulation steps; dynamic bodies write their pose back to their transforms;
+/// contact begins are reported (OnCollisionEnter), then trigger overlaps (OnTriggerEnter, Stay, Exit).</para>
+/// <para>Notifications go to every enabled component of both objects involved, and also of the rigid body's
+/// object when a collider sits below its rigid body. A trigger sees solid colliders of any kind (static,
+/// kinematic, dynamic, sleeping) and other triggers; a collider taken out of the simulation while inside
+/// (disabled, deactivated, destroyed) is reported as leaving at the next step.</para>
+/// <para>Queries see solid colliders only, unless asked to include triggers.</para>
+/// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>A layer mask with every layer.</summary>
+    public const int AllLayers = ~0;
+
+    private const int k_LayerCount = 32;
+
+    // Two substeps with 8 solver and 4 relaxation iterations keep jointed ragdolls together at 1/60 s steps.
+    private const int k_Substeps = 2;
+    private const int k_SolverIterations = 8;
+    private const int k_RelaxationIterations = 4;
+
+    // A child collider that moved less than this against its rigid body keeps its shape where it is.
+    private const float k_OffsetTolerance = 1e-4f;
+    private const float k_RotationTolerance = 1e-6f;
+
     private readonly World m_World;
+    private readonly List<Rigidbody> m_Rigidbodies = new();
+    private readonly List<Collider> m_Colliders = new();
+    private readonly List<Collider> m_Triggers = new();
+    private readonly List<Collider> m_DirtyColliders = new();
+    private readonly List<Rigidbody> m_DirtyBodies = new();
+    private readonly List<Ragdoll> m_Ragdolls = new();
+    private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
+    private readonly uint[] m_CollisionMasks = new uint[k_LayerCount];
+    private readonly List<ContactBegin> m_ContactBegins = new();
+    private readonly HashSet<ArbiterKey> m_ContactKeys = new();
+    private readonly TriggerTracker m_TriggerTracker = new();
+    private readonly Collision m_Collision = new();
+    private readonly List<IDynamicTreeProxy> m_Candidates = new();
+    private readonly Action<Arbiter> m_OnBeginCollide;
+    private readonly DynamicTree.RayCastFilterPre m_RayFilter;
+    private readonly DynamicTree.RayCastFilterPost m_RayHitFilter;
+    private JitterWorld? m_Simulation;
+    private Vector3 m_Gravity = new(0f, -9.81f, 0f);
+    private bool m_HomesDirty;
+    private bool m_JointsDirty;
+    private int m_NextColliderId;
+    private int m_NextCollisionGroup;
+    private int m_QueryMask;
+    private bool m_IsDisposed;
 
     internal PhysicsWorld(World i_World)
     {
         m_World = i_World;
+        Array.Fill(m_CollisionMasks, uint.MaxValue);
+        m_OnBeginCollide = OnBeginCollide;
+        m_RayFilter = AcceptsRayCandidate;
+        m_RayHitFilter = AcceptsRayHit;
     }
 
     public World World => m_World;
 
-    internal void Step(float i_FixedDeltaTime)
+    /// <summary>Acceleration of every body that uses gravity, metres per second squared.</summary>
+    public Vector3 Gravity
     {
+        get => m_Gravity;
+        set
+        {
+            m_Gravity = value;
+            if (m_Simulation is not null)
+            {
+                m_Simulation.Gravity = value.ToJitter();
+            }
+        }
+    }
+
+    /// <summary>Bodies in the simulation: one per enabled rigid body and one per static solid collider.</summary>
+    public int BodyCount => m_Simulation is null ? 0 : m_Simulation.RigidBodies.Count - 1;
+
+    /// <summary>Trigger overlaps found at the last step.</summary>
+    public int TriggerPairCount => m_TriggerTracker.PairCount;
+
+    /// <summary>
+    /// The simulation, created on first use: most worlds built by tests never touch physics, and an empty
+    /// simulation still reserves a few hundred kilobytes.
+    /// </summary>
+    internal JitterWorld Simulation => m_Simulation ??= CreateSimulation();
+
+    /// <summary>Keeps objects on two layers from colliding (or lets them collide again); triggers follow the same matrix.</summary>
+    public void IgnoreLayerCollision(int i_LayerA, int i_LayerB, bool i_Ignore = true)
+    {
+        int a = CheckLayer(i_LayerA);
+        int b = CheckLayer(i_LayerB);
+        if (i_Ignore)
+        {
+            m_CollisionMasks[a] &= ~(1u << b);
+            m_CollisionMasks[b] &= ~(1u << a);
+        }
+        else
+        {
+            m_CollisionMasks[a] |= 1u << b;
+            m_CollisionMasks[b] |= 1u << a;
+        }
+        // Existing contacts are not filtered again by the broad phase, so they are dropped and rebuilt.
+        if (m_Simulation is not null)
+        {
+            foreach (var body in m_Simulation.RigidBodies)
+            {
+                body.ClearContactCache();
+            }
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int i_LayerA, int i_LayerB) => !LayersCollide(CheckLayer(i_LayerA), CheckLayer(i_LayerB));
+
+    /// <summary>A new group number for <see cref="Rigidbody.CollisionGroup"/>: bodies that share it never collide.</summary>
+    public int CreateCollisionGroup() => ++m_NextCollisionGroup;
+
+    /// <summary>
+    /// The first solid collider a ray meets within <paramref name="i_MaxDistance"/>, on the layers of
+    /// <paramref name="i_LayerMask"/>. A collider the ray starts inside is not hit.
+    /// </summary>
+    public bool Raycast(Vector3 i_Origin, Vector3 i_Direction, float i_MaxDistance, int i_LayerMask, out RaycastHit o_Hit)
+    {
+        o_Hit = default;
+        float length = i_Direction.Length();
+        if (m_IsDisposed || length < 1e-12f || !(i_MaxDistance > 0f))
+        {
+            return false;
+        }
+        Flush();
+        if (m_Simulation is null)
+        {
+            return false;
+        }
+        var direction = i_Direction / length;
+        m_QueryMask = i_LayerMask;
+        float maxDistance = float.IsFinite(i_MaxDistance) ? i_MaxDistance : float.MaxValue;
+        bool hit = m_Simulation.DynamicTree.RayCast(i_Origin.ToJitter(), direction.ToJitter(), maxDistance,
+            m_RayFilter, m_RayHitFilter, out var proxy, out var normal, out float distance);
+        if (!hit || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+        o_Hit = new RaycastHit(shape.Owner, i_Origin + direction * distance, normal.ToNumerics(), distance);
+        return true;
+    }
+
+    public bool Raycast(Vector3 i_Origin, Vector3 i_Direction, out RaycastHit o_Hit, float i_MaxDistance = float.PositiveInfinity, int i_LayerMask = AllLayers) =>
+        Raycast(i_Origin, i_Direction, i_MaxDistance, i_LayerMask, out o_Hit);
+
+    /// <summary>
+    /// Fills <paramref name="i_Results"/> (cleared first) with the colliders on the layers of
+    /// <paramref name="i_LayerMask"/> that overlap a sphere, and returns how many there are.
+    /// </summary>
+    public int OverlapSphere(Vector3 i_Center, float i_Radius, int i_LayerMask, List<Collider> i_Results, bool i_IncludeTriggers = false)
+    {
+        i_Results.Clear();
+        if (m_IsDisposed || !(i_Radius >= 0f))
+        {
+            return 0;
+        }
+        Flush();
+        var sphere = ShapeSupport.Sphere(i_Radius);
+        var box = sphere.GetBounds(i_Center, Quaternion.Identity);
+        var position = i_Center.ToJitter();
+        var identity = JQuaternion.Identity;
+        if (m_Simulation is not null)
+        {
+            m_Candidates.Clear();
+            m_Simulation.DynamicTree.Query(m_Candidates, box.ToJitter());
+            foreach (var proxy in m_Candidates)
+            {
+                if (proxy is not ColliderShape shape || !InMask(i_LayerMask, shape.Owner))
+                {
+                    continue;
+                }
+                var body = shape.RigidBody;
+                if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position))
+                {
+                    i_Results.Add(shape.Owner);
+                }
+            }
+            m_Candidates.Clear();
+        }
+        if (i_IncludeTriggers)
+        {
+            foreach (var trigger in m_Triggers)
+            {
+                if (!InMask(i_LayerMask, trigger))
+                {
+                    continue;
+                }
+                trigger.GetWorldPose(out var triggerPosition, out var triggerRotation);
+                var support = trigger.CreateSupport(trigger.Transform.LossyScale);
+                if (support.GetBounds(triggerPosition, triggerRotation).Intersects(box)
+                    && NarrowPhase.Overlap(sphere, support, identity, triggerRotation.ToJitter(), position, triggerPosition.ToJitter()))
+                {
+                    i_Results.Add(trigger);
+                }
+            }
+        }
+        return i_Results.Count;
     }
 
     public void Dispose()
     {
+        if (m_IsDisposed)
+        {
+            return;
+        }
+        m_IsDisposed = true;
+        m_TriggerTracker.Clear();
+        m_Simulation?.Dispose();
+        m_Simulation = null;
+    }
+
+    /// <summary>One fixed step; called by the world's frame after the scene's FixedUpdate.</summary>
+    internal void Step(float i_FixedDeltaTime)
+    {
+        if (m_IsDisposed || !(i_FixedDeltaTime > 0f))
+        {
+            return;
+        }
+        Flush();
+        if (m_Simulation is null)
+        {
+            return;
+        }
+        SyncLayers();
+        SyncColliderPoses();
+        Flush();
+        foreach (var rigidbody in m_Rigidbodies)
+        {
+            rigidbody.BeforeStep(i_FixedDeltaTime);
+        }
+
+        m_ContactBegins.Clear();
+        m_ContactKeys.Clear();
+        m_Simulation.Step(i_FixedDeltaTime, multiThread: false);
+
+        // Parents first: a child's world pose is stored relative to its parent's.
+        SortByDepth(m_Rigidbodies);
+        foreach (var rigidbody in m_Rigidbodies)
+        {
+            rigidbody.AfterStep();
+        }
+
+        DispatchContacts();
+        Flush();
+        m_TriggerTracker.Update(this, m_Triggers, m_Simulation.DynamicTree);
+        DispatchTriggers();
+    }
+
+    /// <summary>Settles what changed since the last step: bodies and colliders that joined, left or changed shape.</summary>
+    internal void Flush()
+    {
+        if (m_IsDisposed)
+        {
+            return;
+        }
+        if (m_HomesDirty)
+        {
+            m_HomesDirty = false;
+            foreach (var collider in m_Colliders)
+            {
+                if (FindHome(collider) != collider.Home)
+                {
+                    MarkDirty(collider);
+                }
+            }
+        }
+        if (m_DirtyColliders.Count > 0)
+        {
+            for (int i = 0; i < m_DirtyColliders.Count; i++)
+            {
+                var collider = m_DirtyColliders[i];
+                collider.IsDirty = false;
+                if (collider.Physics == this)
+                {
+                    Detach(collider);
+                    Attach(collider);
+                }
+            }
+            m_DirtyColliders.Clear();
+        }
+        if (m_DirtyBodies.Count > 0)
+        {
+            for (int i = 0; i < m_DirtyBodies.Count; i++)
+            {
+                var rigidbody = m_DirtyBodies[i];
+                rigidbody.IsDirty = false;
+                if (rigidbody.Physics == this && rigidbody.Body is not null)
+                {
+                    RebuildMass(rigidbody);
+                }
+            }
+            m_DirtyBodies.Clear();
+        }
+        if (m_JointsDirty)
+        {
+            m_JointsDirty = false;
+            foreach (var ragdoll in m_Ragdolls)
+            {
+                ragdoll.RestoreJoints();
+            }
+        }
+    }
+
+    internal bool LayersCollide(int i_LayerA, int i_LayerB) => (m_CollisionMasks[i_LayerA & 31] & (1u << (i_LayerB & 31))) != 0;
+
+    /// <summary>Whether a trigger reports the other collider: not itself or its own body, a layer in its mask, and layers that collide.</summary>
+    internal bool TriggerReports(Collider i_Trigger, Collider i_Other)
+    {
+        if (i_Other == i_Trigger || (i_Trigger.Home is not null && i_Trigger.Home == i_Other.Home))
+        {
+            return false;
+        }
+        return (i_Trigger.TriggerLayerMask & (1 << (i_Other.CachedLayer & 31))) != 0
+            && LayersCollide(i_Trigger.CachedLayer, i_Other.CachedLayer);
+    }
+
+    internal void AddCollider(Collider i_Collider)
+    {
+        if (m_IsDisposed || i_Collider.Physics is not null)
+        {
+            return;
+        }
+        i_Collider.Physics = this;
+        i_Collider.Id = ++m_NextColliderId;
+        i_Collider.CachedLayer = i_Collider.SceneObject.Layer;
+        m_Colliders.Add(i_Collider);
+        MarkDirty(i_Collider);
+    }
+
+    internal void RemoveCollider(Collider i_Collider)
+    {
+        if (i_Collider.Physics != this)
+        {
+            return;
+        }
+        Detach(i_Collider);
+        m_Colliders.Remove(i_Collider);
+        i_Collider.Physics = null;
+        i_Collider.IsDirty = false;
+        m_DirtyColliders.Remove(i_Collider);
+    }
+
+    internal void AddRigidbody(Rigidbody i_Rigidbody)
+    {
+        if (m_IsDisposed || i_Rigidbody.Physics is not null)
+        {
+            return;
+        }
+        i_Rigidbody.Physics = this;
+        var body = Simulation.CreateRigidBody();
+        i_Rigidbody.AttachBody(body);
+        body.BeginCollide += m_OnBeginCollide;
+        m_Rigidbodies.Add(i_Rigidbody);
+        m_HomesDirty = true;
+        m_JointsDirty = true;
+        MarkDirty(i_Rigidbody);
+    }
+
+    internal void RemoveRigidbody(Rigidbody i_Rigidbody)
+    {
+        if (i_Rigidbody.Physics != this)
+        {
+            return;
+        }
+        var colliders = i_Rigidbody.Colliders;
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = colliders[i];
+            Detach(collider);
+            MarkDirty(collider);
+        }
+        var body = i_Rigidbody.Body;
+        if (body is not null)
+        {
+            body.BeginCollide -= m_OnBeginCollide;
+            m_Simulation!.Remove(body);
+        }
+        i_Rigidbody.DetachBody();
+        m_Rigidbodies.Remove(i_Rigidbody);
+        i_Rigidbody.Physics = null;
+        i_Rigidbody.IsDirty = false;
+        m_DirtyBodies.Remove(i_Rigidbody);
+        m_HomesDirty = true;
+    }
+
+    internal void AddRagdoll(Ragdoll i_Ragdoll) => m_Ragdolls.Add(i_Ragdoll);
+
+    internal void RemoveRagdoll(Ragdoll i_Ragdoll) => m_Ragdolls.Remove(i_Ragdoll);
+
+    internal void MarkDirty(Collider i_Collider)
+    {
+        if (!i_Collider.IsDirty && i_Collider.Physics == this)
+        {
+            i_Collider.IsDirty = true;
+            m_DirtyColliders.Add(i_Collider);
+        }
+    }
+
+    internal void MarkDirty(Rigidbody i_Rigidbody)
+    {
+        if (!i_Rigidbody.IsDirty && i_Rigidbody.Physics == this)
+        {
+            i_Rigidbody.IsDirty = true;
+            m_DirtyBodies.Add(i_Rigidbody);
+        }
+    }
+
+    private JitterWorld CreateSimulation()
+    {
+        var simulation = new JitterWorld
+        {
+            Gravity = m_Gravity.ToJitter(),
+            SubstepCount = k_Substeps,
+            SolverIterations = (k_SolverIterations, k_RelaxationIterations),
+            BroadPhaseFilter = new LayerFilter(this),
+        };
+        return simulation;
+    }
+
+    /// <summary>The nearest enabled rigid body on the collider's object or above it.</summary>
+    private Rigidbody? FindHome(Collider i_Collider)
+    {
+        for (var node = i_Collider.SceneObject; node is not null; node = node.Parent)
+        {
+            var rigidbody = node.GetComponent<Rigidbody>();
+            if (rigidbody is not null && rigidbody.Physics == this && rigidbody.Body is not null)
+            {
+                return rigidbody;
+            }
+        }
+        return null;
+    }
+
+    private void Attach(Collider i_Collider)
+    {
+        var home = FindHome(i_Collider);
+        i_Collider.Home = home;
+        i_Collider.CachedLayer = i_Collider.SceneObject.Layer;
+        var scale = i_Collider.Transform.LossyScale;
+        i_Collider.SyncedScale = scale;
+        if (i_Collider.IsTrigger)
+        {
+            m_Triggers.Add(i_Collider);
+            return;
+        }
+
+        var primitive = i_Collider.CreateSupport(scale).CreateShape();
+        if (home is not null)
+        {
+            RelativePose(i_Collider, home, out var offset, out var rotation);
+            i_Collider.LocalOffset = offset;
+            i_Collider.LocalRotation = rotation;
+            var shape = new ColliderShape(i_Collider, primitive, (offset - home.LocalCenterOfMass).ToJitter(), rotation.ToJitterMatrix());
+            home.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            home.Colliders.Add(i_Collider);
+            i_Collider.Shape = shape;
+            MarkDirty(home);
+        }
+        else
+        {
+            var body = Simulation.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            var shape = new ColliderShape(i_Collider, primitive, JVector.Zero, JMatrix.Identity);
+            body.AddShape(shape);
+            body.Tag = i_Collider;
+            i_Collider.GetWorldPose(out var position, out var rotation);
+            body.Position = position.ToJitter();
+            body.Orientation = rotation.ToJitter();
+            i_Collider.SyncedPosition = position;
+            i_Collider.SyncedRotation = rotation;
+            i_Collider.StaticBody = body;
+            i_Collider.Shape = shape;
+        }
+        m_ShapeOwners[i_Collider.Shape.ShapeId] = i_Collider;
+    }
+
+    private void Detach(Collider i_Collider)
+    {
+        var shape = i_Collider.Shape;
+        if (shape is not null)
+        {
+            m_ShapeOwners.Remove(shape.ShapeId);
+            var home = i_Collider.Home;
+            if (i_Collider.StaticBody is not null)
+            {
+                m_Simulation!.Remove(i_Collider.StaticBody);
+            }
+            else if (home?.Body is not null)
+            {
+                home.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                MarkDirty(home);
+            }
+            home?.Colliders.Remove(i_Collider);
+        }
+        else if (i_Collider.IsTrigger || m_Triggers.Contains(i_Collider))
+        {
+            m_Triggers.Remove(i_Collider);
+        }
+        i_Collider.Shape = null;
+        i_Collider.StaticBody = null;
+        i_Collider.Home = null;
+    }
+
+    /// <summary>Places a body's centre of mass among its colliders and gives it its mass.</summary>
+    private static void RebuildMass(Rigidbody i_Rigidbody)
+    {
+        var body = i_Rigidbody.Body!;
+        var center = Vector3.Zero;
+        if (!i_Rigidbody.IsKinematic && i_Rigidbody.Colliders.Count > 0)
+        {
+            float volume = 0f;
+            foreach (var collider in i_Rigidbody.Colliders)
+            {
+                float part = collider.CreateSupport(collider.SyncedScale).Volume;
+                center += collider.LocalOffset * part;
+                volume += part;
+            }
+            center /= volume;
+        }
+        foreach (var collider in i_Rigidbody.Colliders)
+        {
+            collider.Shape!.Translation = (collider.LocalOffset - center).ToJitter();
+        }
+        body.SetMassInertia(i_Rigidbody.Mass);
+        if (center != i_Rigidbody.LocalCenterOfMass)
+        {
+            var position = i_Rigidbody.Position;
+            var rotation = i_Rigidbody.Rotation;
+            i_Rigidbody.LocalCenterOfMass = center;
+            i_Rigidbody.PlaceBody(position, rotation);
+        }
+    }
+
+    /// <summary>
+    /// Where a collider's primitive sits relative to its rigid body: along the body's axes, in world units.
+    /// Built from the local transforms in between, so it does not pick up rounding from far-away world positions.
+    /// </summary>
+    private static void RelativePose(Collider i_Collider, Rigidbody i_Home, out Vector3 o_Offset, out Quaternion o_Rotation)
+    {
+        var point = i_Collider.Center;
+        var rotation = i_Collider.AxisRotation;
+        var homeTransform = i_Home.Transform;
+        for (var node = i_Collider.Transform; node is not null && node != homeTransform; node = node.Parent)
+        {
+            point = node.LocalPosition + Vector3.Transform(node.LocalScale * point, node.LocalRotation);
+            rotation = node.LocalRotation * rotation;
+        }
+        o_Offset = homeTransform.LossyScale * point;
+        o_Rotation = Quaternion.Normalize(rotation);
+    }
+
+    private void SyncLayers()
+    {
+        foreach (var collider in m_Colliders)
+        {
+            int layer = collider.SceneObject.Layer;
+            if (layer == collider.CachedLayer)
+            {
+                continue;
+            }
+            collider.CachedLayer = layer;
+            // The broad phase is not asked again about pairs already in contact.
+            (collider.StaticBody ?? collider.Home?.Body)?.ClearContactCache();
+        }
+    }
+
+    /// <summary>Moved static colliders go to their new pose; child colliders that moved against their rigid body follow.</summary>
+    private void SyncColliderPoses()
+    {
+        foreach (var collider in m_Colliders)
+        {
+            if (collider.Shape is null)
+            {
+                continue;
+            }
+            if (collider.Transform.LossyScale != collider.SyncedScale)
+            {
+                MarkDirty(collider);
+                continue;
+            }
+            if (collider.StaticBody is not null)
+            {
+                collider.GetWorldPose(out var position, out var rotation);
+                if (position != collider.SyncedPosition || rotation != collider.SyncedRotation)
+                {
+                    collider.StaticBody.Position = position.ToJitter();
+                    collider.StaticBody.Orientation = rotation.ToJitter();
+                    collider.SyncedPosition = position;
+                    collider.SyncedRotation = rotation;
+                }
+                continue;
+            }
+            var home = collider.Home!;
+            if (collider.SceneObject == home.SceneObject)
+            {
+                continue;
+            }
+            RelativePose(collider, home, out var offset, out var localRotation);
+            bool moved = Vector3.DistanceSquared(offset, collider.LocalOffset) > k_OffsetTolerance * k_OffsetTolerance
+                || 1f - MathF.Abs(Quaternion.Dot(localRotation, collider.LocalRotation)) > k_RotationTolerance;
+            if (!moved)
+            {
+                continue;
+            }
+            collider.LocalOffset = offset;
+            collider.LocalRotation = localRotation;
+            collider.Shape.Transformation = localRotation.ToJitterMatrix();
+            collider.Shape.Translation = (offset - home.LocalCenterOfMass).ToJitter();
+            if (!home.IsKinematic)
+            {
+                // A dynamic body's mass and centre depend on where its parts are.
+                MarkDirty(home);
+            }
+        }
+    }
+
+    /// <summary>Called by the library inside its step, once per body of a new contact; only copies what is needed.</summary>
+    private void OnBeginCollide(Arbiter i_Arbiter)
+    {
+        ref var data = ref i_Arbiter.Handle.Data;
+        if (!m_ContactKeys.Add(data.Key))
+        {
+            return;
+        }
+        if (!m_ShapeOwners.TryGetValue(data.Key.Key1, out var first) || !m_ShapeOwners.TryGetValue(data.Key.Key2, out var second))
+        {
+            return;
+        }
+        var body1 = i_Arbiter.Body1;
+        var body2 = i_Arbiter.Body2;
+        JVector relative;
+        JVector normal;
+        uint used = data.UsageMask;
+        if ((used & ContactData.MaskContact0) != 0)
+        {
+            relative = data.Contact0.RelativePosition1;
+            normal = data.Contact0.Normal;
+        }
+        else if ((used & ContactData.MaskContact1) != 0)
+        {
+            relative = data.Contact1.RelativePosition1;
+            normal = data.Contact1.Normal;
+        }
+        else if ((used & ContactData.MaskContact2) != 0)
+        {
+            relative = data.Contact2.RelativePosition1;
+            normal = data.Contact2.Normal;
+        }
+        else if ((used & ContactData.MaskContact3) != 0)
+        {
+            relative = data.Contact3.RelativePosition1;
+            normal = data.Contact3.Normal;
+        }
+        else
+        {
+            relative = JVector.Zero;
+            normal = JVector.NormalizeSafe(body2.Position - body1.Position);
+        }
+        if (BodyOf(first) != body1)
+        {
+            (first, second) = (second, first);
+        }
+        m_ContactBegins.Add(new ContactBegin(first, second,
+            (body1.Position + relative).ToNumerics(), normal.ToNumerics(),
+            body1.Velocity.ToNumerics(), body2.Velocity.ToNumerics()));
+    }
+
+    private static RigidBody? BodyOf(Collider i_Collider) => i_Collider.StaticBody ?? i_Collider.Home?.Body;
+
+    private void DispatchContacts()
+    {
+        // The handlers may change the scene, so the list is read by index and its count each pass.
+        for (int i = 0; i < m_ContactBegins.Count; i++)
+        {
+            var contact = m_ContactBegins[i];
+            m_Collision.Point = contact.Point;
+
+            m_Collision.Collider = contact.Second;
+            m_Collision.Normal = -contact.Normal;
+            m_Collision.RelativeVelocity = contact.SecondVelocity - contact.FirstVelocity;
+            NotifyCollision(contact.First, contact.First.Home);
+
+            m_Collision.Collider = contact.First;
+            m_Collision.Normal = contact.Normal;
+            m_Collision.RelativeVelocity = contact.FirstVelocity - contact.SecondVelocity;
+            NotifyCollision(contact.Second, contact.Second.Home);
+        }
+        m_ContactBegins.Clear();
+        m_Collision.Collider = null!;
+    }
+
+    private void NotifyCollision(Collider i_Receiver, Rigidbody? i_Home)
+    {
+        NotifyCollision(i_Receiver.SceneObject);
+        if (i_Home is not null && i_Home.SceneObject != i_Receiver.SceneObject)
+        {
+            NotifyCollision(i_Home.SceneObject);
+        }
+    }
+
+    private void NotifyCollision(SceneObject i_Object)
+    {
+        var components = i_Object.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsEnableHookActive && !component.IsDestroyed)
+            {
+                component.RunCollisionEnter(m_Collision);
+            }
+        }
+    }
+
+    private void DispatchTriggers()
+    {
+        var events = m_TriggerTracker.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var triggerEvent = events[i];
+            NotifyTrigger(triggerEvent.Phase, triggerEvent.Trigger, triggerEvent.Other);
+            NotifyTrigger(triggerEvent.Phase, triggerEvent.Other, triggerEvent.Trigger);
+        }
+    }
+
+    private static void NotifyTrigger(TriggerPhase i_Phase, Collider i_Receiver, Collider i_Other)
+    {
+        NotifyTrigger(i_Phase, i_Receiver.SceneObject, i_Other);
+        var home = i_Receiver.Home;
+        if (home is not null && home.SceneObject != i_Receiver.SceneObject)
+        {
+            NotifyTrigger(i_Phase, home.SceneObject, i_Other);
+        }
+    }
+
+    private static void NotifyTrigger(TriggerPhase i_Phase, SceneObject i_Object, Collider i_Other)
+    {
+        var components = i_Object.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsEnableHookActive || component.IsDestroyed)
+            {
+                continue;
+            }
+            switch (i_Phase)
+            {
+                case TriggerPhase.Enter:
+                    component.RunTriggerEnter(i_Other);
+                    break;
+                case TriggerPhase.Stay:
+                    component.RunTriggerStay(i_Other);
+                    break;
+                default:
+                    component.RunTriggerExit(i_Other);
+                    break;
+            }
+        }
+    }
+
+    private bool AcceptsRayCandidate(IDynamicTreeProxy i_Proxy) => i_Proxy is ColliderShape shape && InMask(m_QueryMask, shape.Owner);
+
+    // The tree reports a ray that starts inside a shape as a hit at distance 0 with no normal; skip those.
+    private bool AcceptsRayHit(DynamicTree.RayCastResult i_Result) => i_Result.Lambda > 0f || i_Result.Normal.LengthSquared() > 0f;
+
+    private static bool InMask(int i_LayerMask, Collider i_Collider) => (i_LayerMask & (1 << (i_Collider.SceneObject.Layer & 31))) != 0;
+
+    private static int CheckLayer(int i_Layer)
+    {
+        if (i_Layer < 0 || i_Layer >= k_LayerCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(i_Layer), i_Layer, "Layers run from 0 to 31.");
+        }
+        return i_Layer;
+    }
+
+    private static void SortByDepth(List<Rigidbody> i_Rigidbodies)
+    {
+        // Insertion sort: stable, allocation-free, and nearly sorted from the last step.
+        for (int i = 1; i < i_Rigidbodies.Count; i++)
+        {
+            var item = i_Rigidbodies[i];
+            int depth = Depth(item);
+            int j = i - 1;
+            while (j >= 0 && Depth(i_Rigidbodies[j]) > depth)
+            {
+                i_Rigidbodies[j + 1] = i_Rigidbodies[j];
+                j--;
+            }
+            i_Rigidbodies[j + 1] = item;
+        }
+    }
+
+    private static int Depth(Rigidbody i_Rigidbody)
+    {
+        int depth = 0;
+        for (var node = i_Rigidbody.Transform.Parent; node is not null; node = node.Parent)
+        {
+            depth++;
+        }
+        return depth;
     }
 }

@@ -1,0 +1,172 @@
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private const float k_Speed = 6f; // 0.1 m per step
+
+    /// <summary>A 2 m trigger box at the origin and a kinematic 0.5 m player sphere that starts at x = -5.05.</summary>
+    private static (ContactRecorder Trigger, ContactRecorder Player, BoxCollider Box, SphereCollider Sphere) PlayerAndBox(World i_World)
+    {
+        var box = new SceneObject("Finish");
+        var boxCollider = box.AddComponent<BoxCollider>();
+        boxCollider.Size = new Vector3(2f);
+        boxCollider.IsTrigger = true;
+        var triggerLog = box.AddComponent<ContactRecorder>();
+
+        var player = PhysicsScene.Body<SphereCollider>("Player", new Vector3(-5.05f, 0f, 0f), i_IsKinematic: true);
+        var playerLog = player.SceneObject.AddComponent<ContactRecorder>();
+        return (triggerLog, playerLog, boxCollider, player.GetComponent<SphereCollider>()!);
+    }
+
+    private static void MovePlayer(World i_World, Transform i_Player, int i_Steps)
+    {
+        for (int i = 0; i < i_Steps; i++)
+        {
+            i_Player.Position += new Vector3(k_Speed * PhysicsScene.k_Step, 0f, 0f);
+            i_World.Tick(PhysicsScene.k_Step);
+        }
+    }
+
+    [Fact]
+    public void Kinematic_sphere_through_static_box_enters_stays_and_exits_at_the_analytic_steps()
+    {
+        using var world = World.Create();
+        var (trigger, player, box, sphere) = PlayerAndBox(world);
+
+        MovePlayer(world, player.Transform, 80);
+
+        // Overlap while |x| < 1 + 0.5, with x = -5.05 + 0.1 k after step k: steps 36 to 65.
+        foreach (var (log, other) in new[] { (trigger, (Collider)sphere), (player, box) })
+        {
+            Assert.Equal(["enter", "stay", "exit"], log.Events.Select(e => e.Kind).Distinct());
+            Assert.All(log.Events, e => Assert.Same(other, e.Other));
+            Assert.Equal(1, log.Count("enter"));
+            Assert.Equal(1, log.Count("exit"));
+            Assert.Equal(29, log.Count("stay"));
+            Assert.Equal(36, log.FirstFrame("enter"));
+            Assert.Equal(66, log.FirstFrame("exit"));
+        }
+        Assert.Equal(0, world.Physics.TriggerPairCount);
+    }
+
+    [Fact]
+    public void A_body_that_falls_asleep_inside_a_trigger_stays_inside()
+    {
+        using var world = World.Create();
+        PhysicsScene.Floor();
+        var zone = new SceneObject("Zone");
+        zone.Transform.Position = new Vector3(0f, 1f, 0f);
+        var zoneCollider = zone.AddComponent<BoxCollider>();
+        zoneCollider.Size = new Vector3(4f, 2f, 4f);
+        zoneCollider.IsTrigger = true;
+        var log = zone.AddComponent<ContactRecorder>();
+        var crate = PhysicsScene.Body<BoxCollider>("Crate", new Vector3(0f, 0.6f, 0f));
+
+        PhysicsScene.Run(world, 240);
+
+        Assert.True(crate.IsSleeping);
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(0, log.Count("exit"));
+        Assert.Equal(239, log.Count("stay"));
+    }
+
+    [Theory]
+    // trigger mask (layers), other layer, layers ignored by the matrix, reported
+    [InlineData(PhysicsWorld.AllLayers, 0, false, true)]
+    [InlineData(1 << 3, 3, false, true)]
+    [InlineData(1 << 3, 4, false, false)]
+    [InlineData(PhysicsWorld.AllLayers, 4, true, false)]
+    public void Triggers_report_only_layers_in_their_mask_that_the_matrix_lets_collide(int i_Mask, int i_OtherLayer, bool i_IgnoreLayers, bool i_Reported)
+    {
+        using var world = World.Create();
+        var sensor = new SceneObject("Sensor") { Layer = 2 };
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = 2f;
+        sphere.IsTrigger = true;
+        sphere.TriggerLayerMask = i_Mask;
+        var log = sensor.AddComponent<ContactRecorder>();
+        var prop = new SceneObject("Prop") { Layer = i_OtherLayer };
+        prop.AddComponent<BoxCollider>();
+        if (i_IgnoreLayers)
+        {
+            world.Physics.IgnoreLayerCollision(2, i_OtherLayer);
+        }
+
+        PhysicsScene.Run(world, 3);
+
+        Assert.Equal(i_Reported ? 1 : 0, log.Count("enter"));
+    }
+
+    public enum eRemoval
+    {
+        DeactivateObject,
+        DisableCollider,
+        DestroyAtEndOfFrame,
+        DestroyNow,
+    }
+
+    [Theory]
+    [InlineData(eRemoval.DeactivateObject)]
+    [InlineData(eRemoval.DisableCollider)]
+    [InlineData(eRemoval.DestroyAtEndOfFrame)]
+    [InlineData(eRemoval.DestroyNow)]
+    public void A_collider_taken_out_while_inside_is_reported_leaving_once(eRemoval i_Removal)
+    {
+        using var world = World.Create();
+        var (trigger, _, _, sphere) = PlayerAndBox(world);
+        sphere.Transform.Position = Vector3.Zero;
+        PhysicsScene.Run(world, 3);
+        Assert.Equal(1, trigger.Count("enter"));
+
+        switch (i_Removal)
+        {
+            case eRemoval.DeactivateObject:
+                sphere.SceneObject.SetActive(false);
+                break;
+            case eRemoval.DisableCollider:
+                sphere.Enabled = false;
+                break;
+            case eRemoval.DestroyAtEndOfFrame:
+                sphere.SceneObject.Destroy();
+                break;
+            default:
+                sphere.SceneObject.DestroyImmediate();
+                break;
+        }
+        PhysicsScene.Run(world, 5);
+
+        Assert.Equal(1, trigger.Count("exit"));
+        Assert.Same(sphere, trigger.Events.Single(e => e.Kind == "exit").Other);
+        Assert.Equal(0, world.Physics.TriggerPairCount);
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_of_a_body_moves_with_it_and_reports_other_triggers_but_not_its_own_body()
+    {
+        using var world = World.Create();
+        var target = new SceneObject("Target") { Tag = "Destroyable" };
+        target.Transform.Position = new Vector3(0f, 0f, 3f);
+        var targetSphere = target.AddComponent<SphereCollider>();
+        targetSphere.IsTrigger = true;
+
+        var player = PhysicsScene.Body<SphereCollider>("Player", Vector3.Zero, i_IsKinematic: true);
+        var sensor = new SceneObject("SlowMotionTrigger", player.SceneObject);
+        var sensorSphere = sensor.AddComponent<SphereCollider>();
+        sensorSphere.Radius = 1f;
+        sensorSphere.IsTrigger = true;
+        var sensorLog = sensor.AddComponent<ContactRecorder>();
+        var playerLog = player.SceneObject.AddComponent<ContactRecorder>();
+
+        PhysicsScene.Run(world, 2);
+        Assert.Empty(sensorLog.Events);
+
+        player.Transform.Position = new Vector3(0f, 0f, 1.8f); // the sensor reaches the target, the player's own sphere does not
+        PhysicsScene.Run(world, 1);
+
+        Assert.Equal([("enter", (Collider)targetSphere)], sensorLog.Events.Select(e => (e.Kind, e.Other)));
+        // The body's own object hears about its child's trigger too.
+        Assert.Equal(1, playerLog.Count("enter"));
+    }
+}
