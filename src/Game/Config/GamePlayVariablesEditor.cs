@@ -1,0 +1,6 @@
+namespace BatRush.Config;
+
+public partial class GamePlayVariablesEditor : GamePlayVariablesEditorBase
+{
+    public SlowMotionData SlowMotion = new();
+}

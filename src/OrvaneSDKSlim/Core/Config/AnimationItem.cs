@@ -1,0 +1,5 @@
+namespace OrvaneSDKSlim;
+
+public class AnimationItem : ItemData
+{
+}

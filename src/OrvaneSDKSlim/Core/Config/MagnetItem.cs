@@ -1,0 +1,5 @@
+namespace OrvaneSDKSlim;
+
+public class MagnetItem : ItemData
+{
+}

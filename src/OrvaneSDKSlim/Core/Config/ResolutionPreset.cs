@@ -1,0 +1,9 @@
+namespace OrvaneSDKSlim;
+
+/// <summary>One named screen size, in pixels.</summary>
+public class ResolutionPreset
+{
+    public string Name = "";
+    public int Width;
+    public int Height;
+}

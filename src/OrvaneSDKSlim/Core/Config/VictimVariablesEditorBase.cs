@@ -1,0 +1,6 @@
+namespace OrvaneSDKSlim;
+
+/// <summary>The SDK's share of the victim group of the configuration asset; the SDK adds no fields of its own here.</summary>
+public abstract class VictimVariablesEditorBase
+{
+}
