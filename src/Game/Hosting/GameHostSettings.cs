@@ -1,0 +1,39 @@
+namespace BatRush.Hosting;
+
+/// <summary>What a host needs to build a world with the whole game.</summary>
+public sealed record GameHostSettings
+{
+    /// <summary>Folder of the player data; created when missing.</summary>
+    public required string DataDir { get; init; }
+
+    public int Seed { get; init; } = GameOptions.DefaultSeed;
+
+    public PixelSize Screen { get; init; } = PixelSize.Default;
+
+    public int Dpi { get; init; } = GameOptions.DefaultDpi;
+
+    /// <summary>The shipped assets; the folder beside the executable by default.</summary>
+    public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public IReadOnlyList<PreferencePreset> Prefs { get; init; } = [];
+
+    /// <summary>Receivers of trace lines, attached before anything runs so that start-up is traced.</summary>
+    public IReadOnlyList<Action<string>> TraceSinks { get; init; } = [];
+
+    /// <summary>Game log lines go to standard error, even after the game switched its log off.</summary>
+    public bool Log { get; init; }
+
+    /// <summary>Frames a level template load takes; tests raise it to overlap loads.</summary>
+    public int LoadLatencyFrames { get; init; } = 1;
+
+    public static GameHostSettings From(GameOptions i_Options, IReadOnlyList<Action<string>> i_TraceSinks) => new()
+    {
+        DataDir = i_Options.DataDir,
+        Seed = i_Options.Seed,
+        Screen = i_Options.Headless ? i_Options.Screen : i_Options.Window,
+        Dpi = i_Options.Dpi,
+        Prefs = i_Options.Prefs,
+        TraceSinks = i_TraceSinks,
+        Log = i_Options.Log,
+    };
+}

@@ -1,0 +1,95 @@
+using BatRush.Hosting.Scripting;
+
+namespace BatRush.Hosting;
+
+/// <summary>
+/// A run without a window: the virtual clock, as fast as the CPU allows, until the script ends, the
+/// game quits, or the frame, second or level limit is reached.
+/// </summary>
+public sealed class HeadlessRun
+{
+    public const int k_ExitOk = 0;
+    public const int k_ExitScriptFailed = 1;
+    public const int k_ExitBadInput = 2;
+
+    /// <summary>A run with no limit and no script stops here, so a forgotten limit cannot hang a test machine.</summary>
+    public const long k_DefaultFrameLimit = 60L * 60 * 10;
+
+    private readonly GameOptions m_Options;
+    private readonly TextWriter m_Error;
+    private int m_LevelsOver;
+
+    public HeadlessRun(GameOptions i_Options, TextWriter i_Error)
+    {
+        m_Options = i_Options;
+        m_Error = i_Error;
+    }
+
+    public int LevelsOver => m_LevelsOver;
+
+    /// <summary>Runs the game and returns the process exit code.</summary>
+    public int Run()
+    {
+        Script? script = null;
+        if (m_Options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptReader.Load(m_Options.ScriptPath);
+            }
+            catch (ScriptException exception)
+            {
+                m_Error.WriteLine(exception.Message);
+                return k_ExitBadInput;
+            }
+        }
+
+        using var trace = m_Options.TracePath is null ? null : TraceFileWriter.Open(m_Options.TracePath);
+        var sinks = trace is null ? Array.Empty<Action<string>>() : new Action<string>[] { trace.Sink };
+
+        GameHost host;
+        try
+        {
+            host = new GameHost(GameHostSettings.From(m_Options, sinks));
+        }
+        catch (ConfigException exception)
+        {
+            m_Error.WriteLine(exception.Message);
+            return k_ExitBadInput;
+        }
+
+        using (host)
+        {
+            host.SetAutoplay(m_Options.Autoplay);
+            GameManagerBase.OnLevelCompleted += CountLevel;
+            GameManagerBase.OnLevelFailedNoContinue += CountLevel;
+            using var runner = script is null ? null : new ScriptRunner(script, host);
+            long frameLimit = m_Options.Frames ?? (m_Options.Seconds is null && m_Options.Levels is null && script is null ? k_DefaultFrameLimit : long.MaxValue);
+
+            while (!host.IsQuitRequested && host.FrameCount < frameLimit && !IsPastLimits(host))
+            {
+                if (runner is null)
+                {
+                    host.RunFrame();
+                }
+                else if (!runner.Step())
+                {
+                    break;
+                }
+            }
+
+            if (runner is { Status: ScriptRunStatus.Failed })
+            {
+                m_Error.WriteLine(runner.FailureMessage);
+                return k_ExitScriptFailed;
+            }
+        }
+        return k_ExitOk;
+    }
+
+    private bool IsPastLimits(GameHost i_Host) =>
+        (m_Options.Seconds is { } seconds && i_Host.RealTime >= seconds) ||
+        (m_Options.Levels is { } levels && m_LevelsOver >= levels);
+
+    private void CountLevel() => m_LevelsOver++;
+}

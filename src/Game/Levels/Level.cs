@@ -1,0 +1,75 @@
+using BatRush.Enemies;
+
+namespace BatRush.Levels;
+
+/// <summary>
+/// The root of a level's objects: it sets up the enemies' skin when enabled, counts kills and lets the
+/// final victims dance when the level is won.
+/// </summary>
+public class Level : Component
+{
+    /// <summary>The level's own number as counted by the loader, from 1; the game manager unloads by it.</summary>
+    public int LevelNumber;
+
+    public Engine.Tracks.TrackSpline? TrackSpline;
+
+    public ModelSelector[] m_ModelSelectors = [];
+
+    /// <summary>Kills in the current level.</summary>
+    public static int KilledEnemyNumber
+    {
+        get => World.Current.Slot<LevelSlots>().KilledEnemyNumber;
+        set => World.Current.Slot<LevelSlots>().KilledEnemyNumber = value;
+    }
+
+    protected override void OnEnable()
+    {
+        GameManagerBase.OnLevelCompleted += OnLevelCompleted;
+        Destroyable.OnDestroyed += OnEnemyDestroyed;
+        KilledEnemyNumber = 0;
+        RotateEnemySkin();
+        var skin = (ModelSelector.eModelType)StorageManager.Instance.CurrentEnemySkin;
+        foreach (var selector in m_ModelSelectors)
+        {
+            selector.SetModelType(skin);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        GameManagerBase.OnLevelCompleted -= OnLevelCompleted;
+        Destroyable.OnDestroyed -= OnEnemyDestroyed;
+    }
+
+    /// <summary>
+    /// Changes the stored enemy skin at most every few levels and never in the first ones; when it changes,
+    /// it always changes to a different skin.
+    /// </summary>
+    private void RotateEnemySkin()
+    {
+        var storage = StorageManager.Instance;
+        var levels = GameConfig.Instance?.Levels;
+        int period = levels?.ChangeEnemySkinPeriod ?? 3;
+        int dontTouch = levels?.DontTouchLevelNumber ?? 3;
+        int level = storage.CurrentLevel;
+        if (level - storage.ChangeEnemySkinLevel < period || level <= dontTouch)
+        {
+            return;
+        }
+        storage.ChangeEnemySkinLevel = level;
+        int skinCount = m_ModelSelectors.Length > 0 ? m_ModelSelectors[0].SkinCount : Enum.GetValues<ModelSelector.eModelType>().Length;
+        int skin = World.Random.Range(0, skinCount);
+        if (skin == storage.CurrentEnemySkin)
+        {
+            skin = (skin + 1) % skinCount;
+        }
+        storage.CurrentEnemySkin = skin;
+    }
+
+    private void OnEnemyDestroyed(Transform i_Target) => KilledEnemyNumber++;
+
+    private void OnLevelCompleted()
+    {
+        // The final victims' dance arrives with the victims.
+    }
+}

@@ -1,0 +1,92 @@
+using BatRush.Enemies;
+using Engine.Physics;
+using Engine.Presentation;
+using Engine.Tracks;
+
+namespace BatRush.Levels;
+
+/// <summary>
+/// Builds a level's objects from its template: the root with its <see cref="Level"/>, the track, the
+/// floor along it and the finish trigger at its end.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <summary>Length of one floor piece; short enough that curves look smooth.</summary>
+    public const float k_FloorPieceLength = 3f;
+
+    public const float k_FloorThickness = 0.4f;
+    public const float k_ColumnHeight = 6f;
+    public const float k_BorderWidth = 0.35f;
+
+    public static SceneObject Build(LevelTemplate i_Template, SceneObject? i_Parent)
+    {
+        var world = i_Parent?.World ?? World.Current;
+        var root = new SceneObject(world, $"Level {i_Template.LevelNumber}", i_Parent);
+        // Built inactive and switched on at the end, so the level object's set-up sees the whole tree.
+        root.SetActive(false);
+        var level = root.AddComponent<Level>();
+        level.LevelNumber = i_Template.LevelNumber;
+
+        var track = new SceneObject(world, "Track", root).AddComponent<TrackSpline>();
+        track.SetPoints(i_Template.TrackPoints.ToArray());
+        level.TrackSpline = track;
+
+        BuildFloor(world, root, track, i_Template.TrackWidth);
+        BuildFinish(world, root, track, i_Template);
+
+        level.m_ModelSelectors = root.GetComponentsInChildren<ModelSelector>(i_IncludeInactive: true).ToArray();
+        root.SetActive(true);
+        return root;
+    }
+
+    private static void BuildFloor(World i_World, SceneObject i_Root, TrackSpline i_Track, float i_Width)
+    {
+        var materials = LevelMaterials.Of(i_World);
+        var floor = new SceneObject(i_World, "Floor", i_Root);
+        int pieces = Math.Max(1, (int)MathF.Ceiling(i_Track.Length / k_FloorPieceLength));
+        float pieceLength = i_Track.Length / pieces;
+        for (int i = 0; i < pieces; i++)
+        {
+            var middle = i_Track.Evaluate((i + 0.5f) * pieceLength);
+            var piece = new SceneObject(i_World, "FloorPiece", floor);
+            piece.Transform.SetPositionAndRotation(middle.Position, middle.Rotation);
+            // A little overlap hides the seams between pieces on curves.
+            float length = pieceLength * 1.08f;
+
+            AddBox(i_World, piece, "Top", new Vector3(0, -k_FloorThickness / 2f, 0), new Vector3(i_Width, k_FloorThickness, length), materials.FloorTop);
+            AddBox(i_World, piece, "Column", new Vector3(0, -k_FloorThickness - k_ColumnHeight / 2f, 0), new Vector3(i_Width * 0.9f, k_ColumnHeight, length), materials.FloorColumn);
+            float side = i_Width / 2f + k_BorderWidth / 2f;
+            AddBox(i_World, piece, "BorderLeft", new Vector3(-side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, length), materials.FloorBorders);
+            AddBox(i_World, piece, "BorderRight", new Vector3(side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, length), materials.FloorBorders);
+        }
+    }
+
+    private static void BuildFinish(World i_World, SceneObject i_Root, TrackSpline i_Track, LevelTemplate i_Template)
+    {
+        var materials = LevelMaterials.Of(i_World);
+        var end = i_Track.Evaluate(i_Track.Length);
+        var finish = new SceneObject(i_World, "Finish", i_Root);
+        var size = i_Template.FinishSize;
+        // The trigger sits just before the end of the track, so the runner enters it while still on the floor.
+        finish.Transform.SetPositionAndRotation(end.Offset(new Vector3(0, size.Y / 2f, -size.Z)), end.Rotation);
+        var trigger = finish.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = size;
+        finish.AddComponent<LevelCompleteTrigger>();
+
+        float half = size.X / 2f;
+        AddBox(i_World, finish, "PostLeft", new Vector3(-half, 0.5f, 0), new Vector3(0.4f, size.Y + 1f, 0.4f), materials.Finish);
+        AddBox(i_World, finish, "PostRight", new Vector3(half, 0.5f, 0), new Vector3(0.4f, size.Y + 1f, 0.4f), materials.Finish);
+        AddBox(i_World, finish, "Banner", new Vector3(0, size.Y / 2f + 0.6f, 0), new Vector3(size.X + 0.4f, 0.9f, 0.2f), materials.FinishBanner);
+    }
+
+    private static void AddBox(World i_World, SceneObject i_Parent, string i_Name, Vector3 i_Position, Vector3 i_Size, Material i_Material)
+    {
+        var box = new SceneObject(i_World, i_Name, i_Parent);
+        box.Transform.LocalPosition = i_Position;
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshKind.Box;
+        renderer.Size = i_Size;
+        renderer.Material = i_Material;
+    }
+}

@@ -1,0 +1,6 @@
+namespace BatRush.Levels;
+
+internal sealed class LevelSlots
+{
+    public int KilledEnemyNumber;
+}

@@ -1,0 +1,29 @@
+namespace BatRush.Levels;
+
+/// <summary>
+/// One level as the designers wrote it: the track, the finish and what stands along the track. Building
+/// it creates the level's object tree with its <see cref="Level"/> component at the root.
+/// </summary>
+public sealed class LevelTemplate : ISceneTemplate
+{
+    public required string Name { get; init; }
+
+    /// <summary>The file the template came from, relative to the assets folder.</summary>
+    public required string Reference { get; init; }
+
+    /// <summary>The level number of the template's position in the level list, from 1.</summary>
+    public required int LevelNumber { get; init; }
+
+    /// <summary>Control points of the track, in order, at least two.</summary>
+    public required IReadOnlyList<Vector3> TrackPoints { get; init; }
+
+    /// <summary>Width of the running surface.</summary>
+    public float TrackWidth { get; init; } = 5f;
+
+    /// <summary>Size of the finish trigger box at the end of the track.</summary>
+    public Vector3 FinishSize { get; init; } = new(6f, 4f, 1.5f);
+
+    string ISceneTemplate.Name => Name;
+
+    public SceneObject Instantiate(SceneObject? i_Parent) => LevelBuilder.Build(this, i_Parent);
+}

@@ -1,0 +1,183 @@
+using System.Text.Json;
+
+namespace BatRush.Levels;
+
+/// <summary>
+/// Reads level templates. The reader is strict: an unknown key, a wrong type or a value that cannot
+/// work stops the load with one message naming the file, the path inside it and what was expected.
+/// </summary>
+public static class LevelTemplateReader
+{
+    public static LevelTemplate Load(string i_AssetsFolder, string i_Reference, int i_LevelNumber)
+    {
+        string path = Path.Combine(i_AssetsFolder, i_Reference);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelLoadException($"{i_Reference}: cannot be read ({exception.Message})");
+        }
+        return Parse(json, i_Reference, i_LevelNumber);
+    }
+
+    public static LevelTemplate Parse(string i_Json, string i_Reference, int i_LevelNumber)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(i_Json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException exception)
+        {
+            throw new LevelLoadException($"{i_Reference}: not valid JSON (line {exception.LineNumber + 1}: {FirstSentence(exception.Message)})");
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            var reader = new Reader(i_Reference);
+            reader.ExpectObject(root, "$");
+            reader.RejectUnknown(root, "$", "name", "track", "finish");
+
+            string name = root.TryGetProperty("name", out var nameElement) ? reader.String(nameElement, "$.name") : $"Level {i_LevelNumber}";
+
+            var track = reader.Required(root, "track", "$");
+            reader.ExpectObject(track, "$.track");
+            reader.RejectUnknown(track, "$.track", "points", "width");
+            var pointsElement = reader.Required(track, "points", "$.track");
+            var points = reader.Points(pointsElement, "$.track.points");
+            if (points.Count < 2)
+            {
+                throw reader.Fail("$.track.points", "at least 2 points", $"{points.Count}");
+            }
+            for (int i = 1; i < points.Count; i++)
+            {
+                if (Vector3.Distance(points[i - 1], points[i]) < 0.01f)
+                {
+                    throw reader.Fail($"$.track.points[{i}]", "a point apart from the one before it", "the same point twice");
+                }
+            }
+            float width = track.TryGetProperty("width", out var widthElement) ? reader.Positive(widthElement, "$.track.width") : 5f;
+
+            var finishSize = new Vector3(6f, 4f, 1.5f);
+            if (root.TryGetProperty("finish", out var finish))
+            {
+                reader.ExpectObject(finish, "$.finish");
+                reader.RejectUnknown(finish, "$.finish", "size");
+                if (finish.TryGetProperty("size", out var size))
+                {
+                    finishSize = reader.Vector(size, "$.finish.size");
+                    if (finishSize.X <= 0f || finishSize.Y <= 0f || finishSize.Z <= 0f)
+                    {
+                        throw reader.Fail("$.finish.size", "three sizes above 0", size.GetRawText());
+                    }
+                }
+            }
+
+            return new LevelTemplate
+            {
+                Name = name,
+                Reference = i_Reference,
+                LevelNumber = i_LevelNumber,
+                TrackPoints = points,
+                TrackWidth = width,
+                FinishSize = finishSize,
+            };
+        }
+    }
+
+    private static string FirstSentence(string i_Message)
+    {
+        int end = i_Message.IndexOf(". ", StringComparison.Ordinal);
+        return end < 0 ? i_Message : i_Message[..end];
+    }
+
+    /// <summary>Typed reads with messages that name the file and the path.</summary>
+    private readonly struct Reader(string i_File)
+    {
+        private readonly string m_File = i_File;
+
+        public LevelLoadException Fail(string i_Path, string i_Expected, string i_Found) =>
+            new($"{m_File}: {i_Path}: expected {i_Expected}, found {i_Found}");
+
+        public void ExpectObject(JsonElement i_Element, string i_Path)
+        {
+            if (i_Element.ValueKind != JsonValueKind.Object)
+            {
+                throw Fail(i_Path, "an object", Describe(i_Element));
+            }
+        }
+
+        public void RejectUnknown(JsonElement i_Object, string i_Path, params string[] i_Known)
+        {
+            foreach (var property in i_Object.EnumerateObject())
+            {
+                if (Array.IndexOf(i_Known, property.Name) < 0)
+                {
+                    throw new LevelLoadException($"{m_File}: {i_Path}.{property.Name}: unknown key (expected one of {string.Join(", ", i_Known)})");
+                }
+            }
+        }
+
+        public JsonElement Required(JsonElement i_Object, string i_Key, string i_Path)
+        {
+            if (!i_Object.TryGetProperty(i_Key, out var value))
+            {
+                throw new LevelLoadException($"{m_File}: {i_Path}.{i_Key}: missing (it is required)");
+            }
+            return value;
+        }
+
+        public string String(JsonElement i_Element, string i_Path) =>
+            i_Element.ValueKind == JsonValueKind.String ? i_Element.GetString()! : throw Fail(i_Path, "a string", Describe(i_Element));
+
+        public float Number(JsonElement i_Element, string i_Path)
+        {
+            if (i_Element.ValueKind != JsonValueKind.Number || !i_Element.TryGetSingle(out float value) || !float.IsFinite(value))
+            {
+                throw Fail(i_Path, "a number", Describe(i_Element));
+            }
+            return value;
+        }
+
+        public float Positive(JsonElement i_Element, string i_Path)
+        {
+            float value = Number(i_Element, i_Path);
+            return value > 0f ? value : throw Fail(i_Path, "a number above 0", Describe(i_Element));
+        }
+
+        public Vector3 Vector(JsonElement i_Element, string i_Path)
+        {
+            if (i_Element.ValueKind != JsonValueKind.Array || i_Element.GetArrayLength() != 3)
+            {
+                throw Fail(i_Path, "an array of three numbers [x, y, z]", Describe(i_Element));
+            }
+            return new Vector3(Number(i_Element[0], i_Path + "[0]"), Number(i_Element[1], i_Path + "[1]"), Number(i_Element[2], i_Path + "[2]"));
+        }
+
+        public List<Vector3> Points(JsonElement i_Element, string i_Path)
+        {
+            if (i_Element.ValueKind != JsonValueKind.Array)
+            {
+                throw Fail(i_Path, "an array of points", Describe(i_Element));
+            }
+            var points = new List<Vector3>(i_Element.GetArrayLength());
+            int index = 0;
+            foreach (var point in i_Element.EnumerateArray())
+            {
+                points.Add(Vector(point, $"{i_Path}[{index}]"));
+                index++;
+            }
+            return points;
+        }
+
+        private static string Describe(JsonElement i_Element)
+        {
+            string raw = i_Element.GetRawText();
+            return raw.Length > 40 ? raw[..40] + "…" : raw;
+        }
+    }
+}

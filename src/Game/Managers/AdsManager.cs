@@ -1,0 +1,6 @@
+namespace OrvaneSDKSlim;
+
+[ExecutionOrder(eExecutionOrderBase.AdsManager)]
+public class AdsManager : AdsManagerBase
+{
+}

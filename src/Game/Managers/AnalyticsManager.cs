@@ -1,0 +1,6 @@
+namespace OrvaneSDKSlim;
+
+[ExecutionOrder(eExecutionOrderBase.AnalyticsManager)]
+public class AnalyticsManager : AnalyticsManagerBase
+{
+}

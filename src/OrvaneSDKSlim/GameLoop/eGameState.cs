@@ -1,0 +1,13 @@
+namespace OrvaneSDKSlim.GameManagerV1;
+
+/// <summary>The state of the game loop.</summary>
+public enum eGameState
+{
+    Idle = 0,
+    Playing = 1,
+    Paused = 2,
+    GamePreOver = 3,
+    GameOver = 4,
+    Finished = 5,
+    IsReloading = 6,
+}

@@ -1,0 +1,6 @@
+namespace OrvaneSDKSlim;
+
+/// <summary>The game's remote values: the SDK's set, unchanged.</summary>
+public class FirebaseRemoteConfig : FirebaseRemoteConfigBase
+{
+}

@@ -1,0 +1,6 @@
+namespace OrvaneSDKSlim;
+
+internal sealed class RemoteSettingsSlots
+{
+    public FirebaseRemoteConfigUpdatedEvent OnFirebaseRemotConfigUpdated = static _ => { };
+}

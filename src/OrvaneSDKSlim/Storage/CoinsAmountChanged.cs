@@ -1,0 +1,4 @@
+namespace OrvaneSDKSlim;
+
+/// <summary>Carries the new coin balance.</summary>
+public delegate void CoinsAmountChanged(int i_NewAmount);

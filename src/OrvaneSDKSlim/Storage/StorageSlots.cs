@@ -1,0 +1,6 @@
+namespace OrvaneSDKSlim;
+
+internal sealed class StorageSlots
+{
+    public CoinsAmountChanged OnCoinsAmountChanged = static _ => { };
+}
