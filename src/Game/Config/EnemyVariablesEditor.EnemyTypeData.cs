@@ -17,6 +17,6 @@ public partial class EnemyVariablesEditor
         public float Speed;
 
         /// <summary>Animation speed per look; every look must be present.</summary>
-        public Dictionary<eModelType, float> AnimationSpeed = [];
+        public Dictionary<ModelSelector.eModelType, float> AnimationSpeed = [];
     }
 }

@@ -153,7 +153,7 @@ internal sealed class GameConfigValidator
             }
             m_Rules.NotNegative(Key(tierPath, nameof(data.Speed)), data.Speed, "a force of 0 or more");
             string speedsPath = Key(tierPath, nameof(data.AnimationSpeed));
-            foreach (var look in Enum.GetValues<eModelType>())
+            foreach (var look in Enum.GetValues<ModelSelector.eModelType>())
             {
                 string lookPath = Key(speedsPath, look.ToString());
                 if (!data.AnimationSpeed.TryGetValue(look, out float speed))
