@@ -29,6 +29,13 @@ public sealed class StoreFolder : IDisposable
 
     public PreferenceStore Open() => PreferenceStore.Open(FilePath, m_World.Log);
 
+    /// <summary>Puts raw bytes where the store file (plus <paramref name="i_Suffix"/>) goes.</summary>
+    public void WriteRaw(byte[] i_Bytes, string i_Suffix = "")
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllBytes(FilePath + i_Suffix, i_Bytes);
+    }
+
     /// <summary>Store files moved aside (without their -wal and -shm companions).</summary>
     public string[] AsideFiles() => Directory
         .GetFiles(Path.GetDirectoryName(FilePath)!, Path.GetFileName(FilePath) + ".corrupt-*")
