@@ -3,7 +3,8 @@ using System.Text.Json.Serialization;
 namespace OrvaneSDKSlim;
 
 /// <summary>
-/// Ads settings of the configuration asset: whether placeholder ads stand in for the network.
+/// Ads settings of the configuration asset: whether placeholder ads stand in for the network, and direct
+/// access to the remote ads switches. Only the placeholder switch is stored in the asset.
 /// </summary>
 public class AdsMediation
 {
@@ -22,9 +23,60 @@ public class AdsMediation
     [JsonIgnore]
     public bool UseDummyAdsOnDevice => BuildFlavour.IsDebug && m_UseDummyAdsOnDevice;
 
-    // The remote ads values (IsAdsEnabled, IsBannerEnabled, ...) join this group with the remote settings.
+    // The remote ads values read the player's store at every use; writing sets the default and the stored value together.
+
+    [JsonIgnore]
+    public bool IsAdsEnabled
+    {
+        get => Remote.IsAdsEnabled.Value;
+        set => Remote.IsAdsEnabled.SetToDefaultValue(value, true);
+    }
+
+    [JsonIgnore]
+    public bool IsBannerEnabled
+    {
+        get => Remote.IsBannerEnabled.Value;
+        set => Remote.IsBannerEnabled.SetToDefaultValue(value, true);
+    }
+
+    [JsonIgnore]
+    public bool IsInterstitialEnabled
+    {
+        get => Remote.IsInterstitialEnabled.Value;
+        set => Remote.IsInterstitialEnabled.SetToDefaultValue(value, true);
+    }
+
+    [JsonIgnore]
+    public bool IsRewardVideosEnabled
+    {
+        get => Remote.IsRewardVideosEnabled.Value;
+        set => Remote.IsRewardVideosEnabled.SetToDefaultValue(value, true);
+    }
+
+    [JsonIgnore]
+    public int InterstitialMinLevel
+    {
+        get => Remote.InterstitialMinLevel.Value;
+        set => Remote.InterstitialMinLevel.SetToDefaultValue(value, true);
+    }
+
+    [JsonIgnore]
+    public int RewardVideoCoolDown
+    {
+        get => Remote.RewardVideoCoolDown.Value;
+        set => Remote.RewardVideoCoolDown.SetToDefaultValue(value, true);
+    }
+
+    [JsonIgnore]
+    public int InterstitialCoolDown
+    {
+        get => Remote.InterstitialCoolDown.Value;
+        set => Remote.InterstitialCoolDown.SetToDefaultValue(value, true);
+    }
 
     private static AdsMediationSlots Slots => World.Current.Slot<AdsMediationSlots>();
+
+    private static FirebaseRemoteConfig Remote => RemoteSettingsManager.Instance.FirebaseRemoteConfig;
 
     public void SetForceUseDummyAdsOnDevice(bool i_Value)
     {
