@@ -61,31 +61,27 @@ internal sealed class PreferenceDatabase : IDisposable
     /// Throws <see cref="DamagedPreferenceFileException"/> when the file is not a preference file we can
     /// read, and <see cref="SqliteException"/> when the disk or a lock is in the way.
     /// </summary>
+    /// <remarks>
+    /// An existing file is checked and read through a read-only connection first, so that a damaged or
+    /// foreign file is left byte for byte as it was: a writable connection would switch its journal mode
+    /// and fold its WAL back in when it closes.
+    /// </remarks>
     public static PreferenceDatabase Open(string i_Path, Dictionary<string, PreferenceValue> i_Into)
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = i_Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, disposing really closes the file, so a damaged one can be moved aside.
-            Pooling = false,
-            DefaultTimeout = k_BusyTimeoutSeconds,
-        };
-        var connection = new SqliteConnection(builder.ToString());
+        var file = new FileInfo(i_Path);
+        bool hasSchema = file.Exists && file.Length > 0 && ReadExisting(i_Path, i_Into);
+
+        var connection = Connect(i_Path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
+            if (!hasSchema)
+            {
+                CreateSchema(connection);
+            }
             ExecuteScalar(connection, "PRAGMA journal_mode = WAL");
             ExecuteScalar(connection, "PRAGMA synchronous = FULL");
-            CheckIntegrity(connection);
-            PrepareSchema(connection);
-            LoadValues(connection, i_Into);
             return new PreferenceDatabase(connection);
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is k_SqliteCorrupt or k_SqliteNotADatabase)
-        {
-            connection.Dispose();
-            throw new DamagedPreferenceFileException(e.Message, e);
         }
         catch
         {
@@ -144,6 +140,51 @@ internal sealed class PreferenceDatabase : IDisposable
         m_Connection.Dispose();
     }
 
+    private static SqliteConnection Connect(string i_Path, SqliteOpenMode i_Mode)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = i_Path,
+            Mode = i_Mode,
+            // Without pooling, disposing really closes the file, so a damaged one can be moved aside.
+            Pooling = false,
+            DefaultTimeout = k_BusyTimeoutSeconds,
+        };
+        return new SqliteConnection(builder.ToString());
+    }
+
+    /// <summary>Checks the file and loads its values; false when it is an empty SQLite file still to be set up.</summary>
+    private static bool ReadExisting(string i_Path, Dictionary<string, PreferenceValue> i_Into)
+    {
+        using var connection = Connect(i_Path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            CheckIntegrity(connection);
+            if (!CheckFormat(connection))
+            {
+                return false;
+            }
+            LoadValues(connection, i_Into);
+            return true;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is k_SqliteCorrupt or k_SqliteNotADatabase)
+        {
+            throw new DamagedPreferenceFileException(e.Message, e);
+        }
+    }
+
+    private static void CreateSchema(SqliteConnection i_Connection)
+    {
+        using var create = i_Connection.CreateCommand();
+        create.CommandText =
+            "BEGIN;" +
+            "CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value);" +
+            $"PRAGMA user_version = {k_FormatVersion};" +
+            "COMMIT;";
+        create.ExecuteNonQuery();
+    }
+
     private static void CheckIntegrity(SqliteConnection i_Connection)
     {
         string result = ExecuteScalar(i_Connection, "PRAGMA quick_check")?.ToString() ?? "no answer";
@@ -153,29 +194,24 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    private static void PrepareSchema(SqliteConnection i_Connection)
+    /// <summary>True when the file holds our table; false when it holds nothing yet.</summary>
+    private static bool CheckFormat(SqliteConnection i_Connection)
     {
         long version = (long)ExecuteScalar(i_Connection, "PRAGMA user_version")!;
         long tableCount = (long)ExecuteScalar(i_Connection, "SELECT count(*) FROM sqlite_master")!;
         if (version == 0 && tableCount == 0)
         {
-            using var create = i_Connection.CreateCommand();
-            create.CommandText =
-                "BEGIN;" +
-                "CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value);" +
-                $"PRAGMA user_version = {k_FormatVersion};" +
-                "COMMIT;";
-            create.ExecuteNonQuery();
-            return;
+            return false;
         }
-        // A later format would migrate from older versions here, before the checks below.
+        // A later format would migrate older versions here instead of refusing them.
         if (version != k_FormatVersion)
         {
             throw new DamagedPreferenceFileException(version == 0
-                ? "a SQLite file with other tables and no format version"
+                ? $"a SQLite file with {tableCount} other tables and no format version"
                 : $"format version {version}, this game reads version {k_FormatVersion}");
         }
         CheckColumns(i_Connection);
+        return true;
     }
 
     private static void CheckColumns(SqliteConnection i_Connection)

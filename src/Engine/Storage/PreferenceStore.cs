@@ -12,9 +12,11 @@ namespace Engine.Storage;
 /// under a key replaces the old value and its type.</para>
 /// <para>Failures never reach the game. A file that cannot be read as ours is moved aside to
 /// "name.corrupt-yyyyMMdd-HHmmss" (with its -wal and -shm files), one warning is logged and the store starts
-/// empty. When the disk refuses a write (read-only file, full disk, a lock held too long) one warning is
-/// logged and the store keeps serving from memory for the rest of the run without touching the file again,
-/// so the file keeps the last state that was fully written.</para>
+/// empty. A file out of reach at open (a lock, missing rights) is left alone, with one warning, and the run
+/// plays from an empty store in memory. When the disk refuses a write (read-only file, full disk, a lock
+/// held too long) one warning is logged and the store keeps serving from memory for the rest of the run
+/// without touching the file again, so the file keeps the last state that was fully written.</para>
+/// <para>Floats are kept exactly, NaN and infinities included.</para>
 /// <para>Main thread only.</para>
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
@@ -34,10 +36,13 @@ public sealed class PreferenceStore : IDisposable
         m_Database = i_Database;
     }
 
-    /// <summary>After a value was stored or a key deleted (then the value is <see cref="PreferenceValue.None"/>), once the file has it.</summary>
+    /// <summary>
+    /// After each set or delete (a deleted key comes with <see cref="PreferenceValue.None"/>), once the file
+    /// holds the change, or once memory does when the file is out of reach.
+    /// </summary>
     public event Action<string, PreferenceValue>? OnWritten;
 
-    /// <summary>After <see cref="DeleteAll"/>, once the file is empty.</summary>
+    /// <summary>After <see cref="DeleteAll"/>, on the same terms as <see cref="OnWritten"/>.</summary>
     public event Action? OnCleared;
 
     /// <summary>The file behind the store; null for a store in memory.</summary>
@@ -223,7 +228,7 @@ public sealed class PreferenceStore : IDisposable
         {
             return new PreferenceStore(i_Values, i_FilePath, i_Log, PreferenceDatabase.Open(i_FilePath, i_Values));
         }
-        catch (Exception e) when (e is SqliteException or DamagedPreferenceFileException)
+        catch (Exception e)
         {
             i_Values.Clear();
             i_Log.Warning($"preferences: cannot create {i_FilePath} ({e.Message}); this run keeps its data in memory only");
