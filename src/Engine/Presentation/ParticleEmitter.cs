@@ -154,7 +154,9 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>
     /// Advances by <paramref name="i_DeltaTime"/> seconds: existing particles age, move and die, then due
-    /// emission and bursts add new particles at age 0. Children below follow when asked.
+    /// emission and bursts add new particles at age 0. Children below follow when asked. An emitter stepped
+    /// this way (in the physics step, say) should have <see cref="SimulateAutomatically"/> off, and so should
+    /// its children, or they would also step themselves every frame.
     /// </summary>
     public void Simulate(float i_DeltaTime, bool i_WithChildren = false)
     {
