@@ -135,7 +135,7 @@ public sealed class TraceLog
         {
             return;
         }
-        Begin("haptic").WriteString("kind", i_Kind);
+        Begin("haptic").WriteString("name", i_Kind);
         End();
     }
 
