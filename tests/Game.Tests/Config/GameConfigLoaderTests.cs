@@ -42,6 +42,7 @@ public sealed class GameConfigLoaderTests
     [InlineData("Player", "null", "$.Player", "expected an object, found null")]
     [InlineData("Levels.LevelReferences", null, "$.Levels.LevelReferences", "this key is required")]
     [InlineData("Levels", null, "$.Levels", "this key is required")]
+    [InlineData("HUD.CoinUIAnimData", null, "$.HUD.CoinUIAnimData", "expected an object (this key is required)")]
     // Values that cannot work.
     [InlineData("Levels.LevelReferences", "[]", "$.Levels.LevelReferences", "expected at least one level file, found an empty list")]
     [InlineData("Player.MinMaxDamagePerHit", "[10, 2]", "$.Player.MinMaxDamagePerHit", "expected a min (first) not greater than its max (second), found [10, 2]")]
