@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Scheduling;
 using Engine.Storage;
 using Engine.Tweens;
+using Engine.UI;
 
 namespace Engine;
 
@@ -39,6 +40,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Assets = new AssetCatalogue(this);
         Input = new PointerInput();
+        UI = new UIEventSystem(this);
         m_PreviousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         s_Current = this;
@@ -62,6 +64,9 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public AssetCatalogue Assets { get; }
     public PointerInput Input { get; }
+
+    /// <summary>The interface: canvases, pointer routing and the snapshot of what is on screen.</summary>
+    public UIEventSystem UI { get; }
 
     /// <summary>The player's stored data. A fresh world starts with an empty store in memory; hosts attach the real one.</summary>
     public PreferenceStore Preferences { get; set; } = PreferenceStore.CreateInMemory();
@@ -102,6 +107,7 @@ public sealed class World : IDisposable
         Clock.BeginFrame(i_RealDeltaSeconds);
         Scene.JoinPending();
         Input.BeginFrame();
+        UI.Route();
         MainThread.Pump();
         Assets.CompleteDueLoads();
         MainThread.Pump();

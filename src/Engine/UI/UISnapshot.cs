@@ -1,0 +1,171 @@
+using Engine.Presentation;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The visible images and texts of every canvas in drawing order (canvases by ascending sort order, then
+/// each tree parent first, siblings in order). Made by <see cref="UIEventSystem.TakeSnapshot"/>; the list is
+/// rebuilt in place by the next call, so keep nothing from it across frames.
+/// </summary>
+/// <remarks>
+/// Left out: inactive objects, disabled graphics, elements under canvas groups at alpha 0, anything whose
+/// final alpha is 0, empty rectangles, empty texts and images filled to 0.
+/// </remarks>
+public sealed class UISnapshot
+{
+    private readonly List<UIDrawItem> m_Items = new();
+
+    internal UISnapshot(UIEventSystem i_Owner)
+    {
+        Owner = i_Owner;
+    }
+
+    public UIEventSystem Owner { get; }
+
+    public IReadOnlyList<UIDrawItem> Items => m_Items;
+
+    public int Count => m_Items.Count;
+
+    public UIDrawItem this[int i_Index] => m_Items[i_Index];
+
+    /// <summary>The first visible item drawn by an element of that name.</summary>
+    public bool TryFind(string i_Name, out UIDrawItem o_Item)
+    {
+        foreach (var item in m_Items)
+        {
+            if (item.Graphic.Name == i_Name)
+            {
+                o_Item = item;
+                return true;
+            }
+        }
+        o_Item = default;
+        return false;
+    }
+
+    public bool Contains(string i_Name) => TryFind(i_Name, out _);
+
+    internal void Build(List<Canvas> i_Canvases)
+    {
+        m_Items.Clear();
+        foreach (var canvas in i_Canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            {
+                Visit(canvas, canvas.SceneObject, 1f);
+            }
+        }
+    }
+
+    private void Visit(Canvas i_Canvas, SceneObject i_Node, float i_Alpha)
+    {
+        if (!i_Node.ActiveSelf || i_Node.IsDestroyed)
+        {
+            return;
+        }
+        float alpha = i_Alpha;
+        if (i_Node.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha *= group.Alpha;
+        }
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        var components = i_Node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            {
+                Add(i_Canvas, graphic, alpha);
+            }
+        }
+        var children = i_Node.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(i_Canvas, children[i].SceneObject, alpha);
+        }
+    }
+
+    private void Add(Canvas i_Canvas, Graphic i_Graphic, float i_Alpha)
+    {
+        var color = i_Graphic.Color * i_Graphic.StateTint;
+        color = color.WithAlpha(color.A * i_Alpha);
+        if (color.A <= 0f)
+        {
+            return;
+        }
+        var image = i_Graphic as Image;
+        var text = i_Graphic as Text;
+        if ((image is not null && image.FillAmount <= 0f) || (text is not null && text.Content.Length == 0))
+        {
+            return;
+        }
+
+        var rectTransform = i_Graphic.RectTransform;
+        var rect = rectTransform.Rect;
+        var matrix = rectTransform.LocalToCanvas;
+        var axisX = new Vector2(matrix.M11, matrix.M12);
+        var axisY = new Vector2(matrix.M21, matrix.M22);
+        float scaleX = axisX.Length();
+        float scaleY = axisY.Length();
+        float pixelsPerUnit = i_Canvas.ScaleFactor;
+        var size = new Vector2(rect.Width * scaleX, rect.Height * scaleY) * pixelsPerUnit;
+        if (size.X <= 0f || size.Y <= 0f)
+        {
+            return;
+        }
+        if (image is { PreserveAspect: true, Sprite.AspectRatio: > 0f })
+        {
+            size = Fit(size, image.Sprite!.AspectRatio);
+        }
+        var center = i_Canvas.CanvasToScreen(Vector2.Transform(rect.Center, matrix));
+        float angle = MathF.Atan2(axisX.Y, axisX.X);
+        float cos = MathF.Abs(MathF.Cos(angle));
+        float sin = MathF.Abs(MathF.Sin(angle));
+        var halfBounds = new Vector2(cos * size.X + sin * size.Y, sin * size.X + cos * size.Y) * 0.5f;
+
+        var item = new UIDrawItem
+        {
+            Kind = text is not null ? UIDrawKind.Text : UIDrawKind.Image,
+            Graphic = i_Graphic,
+            Canvas = i_Canvas,
+            Center = center,
+            Size = size,
+            Rotation = angle * MathUtil.k_Rad2Deg,
+            ScreenRect = Rect.FromMinMax(center - halfBounds, center + halfBounds),
+            PixelsPerUnit = pixelsPerUnit * scaleY,
+            Color = color,
+            Content = "",
+        };
+        if (image is not null)
+        {
+            item = item with
+            {
+                Sprite = image.Sprite,
+                FillAmount = image.FillAmount,
+                FillMethod = image.FillMethod,
+                FillOrigin = image.FillOrigin,
+                FillClockwise = image.FillClockwise,
+            };
+        }
+        else if (text is not null)
+        {
+            var outline = text.OutlineColor;
+            item = item with
+            {
+                FillAmount = 1f,
+                Content = text.Content,
+                FontSize = text.ResolvedFontSize * pixelsPerUnit * scaleY,
+                Alignment = text.Alignment,
+                OutlineColor = outline.WithAlpha(outline.A * i_Alpha * i_Graphic.StateTint.A),
+                OutlineWidth = text.OutlineWidth * pixelsPerUnit * scaleY,
+                Bold = text.Bold,
+            };
+        }
+        m_Items.Add(item);
+    }
+
+    private static Vector2 Fit(Vector2 i_Size, float i_Aspect) =>
+        i_Size.X / i_Size.Y > i_Aspect ? new Vector2(i_Size.Y * i_Aspect, i_Size.Y) : new Vector2(i_Size.X, i_Size.X / i_Aspect);
+}
