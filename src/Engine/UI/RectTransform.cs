@@ -13,7 +13,8 @@ namespace Engine.UI;
 /// what the computed values were made from (own values, local scale, rotation and position, the parent and the
 /// parent's own revision) and recomputes only when something differs.</para>
 /// <para>Position. The pivot's place relative to the parent's pivot is written into Transform.LocalPosition
-/// (x and y). When something else moves that position (a transform tween, re-parenting that keeps the world
+/// (x and y) whenever the element's own values change, and for every element under a canvas at the start of
+/// each frame. When something else moves that position (a transform tween, re-parenting that keeps the world
 /// position) the anchored position follows, so both views stay the same element.</para>
 /// </remarks>
 public sealed class RectTransform : Component
@@ -432,6 +433,8 @@ public sealed class RectTransform : Component
         }
         i_Field = i_Value;
         m_IsDirty = true;
+        // Written through at once, so that Transform-based code (re-parenting, world positions) sees the new place.
+        Refresh();
     }
 
     private static Rect Bounds(ReadOnlySpan<Vector2> i_Corners)

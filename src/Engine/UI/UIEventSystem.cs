@@ -94,13 +94,23 @@ public sealed class UIEventSystem
         return null;
     }
 
-    /// <summary>Places the children of every enabled layout group, outer groups before the groups inside them.</summary>
+    /// <summary>
+    /// Places the children of every enabled layout group (outer groups before the groups inside them), then
+    /// brings every rectangle under an enabled canvas up to date, Transform positions included.
+    /// </summary>
     public void UpdateLayout()
     {
         SortLayoutGroupsByDepth();
         for (int i = 0; i < m_LayoutGroups.Count; i++)
         {
             m_LayoutGroups[i].ApplyLayout();
+        }
+        for (int i = 0; i < m_Canvases.Count; i++)
+        {
+            if (m_Canvases[i].IsActiveAndEnabled)
+            {
+                RefreshTree(m_Canvases[i].SceneObject);
+            }
         }
     }
 
@@ -113,15 +123,11 @@ public sealed class UIEventSystem
         return m_Snapshot;
     }
 
-    /// <summary>Routes the frame's pointer events to the interface; the world runs it once per frame.</summary>
+    /// <summary>Lays out, then routes the frame's pointer events to the interface; the world runs it once per frame.</summary>
     internal void Route()
     {
-        var events = m_World.Input.FrameEvents;
-        if (events.Count == 0)
-        {
-            return;
-        }
         UpdateLayout();
+        var events = m_World.Input.FrameEvents;
         for (int i = 0; i < events.Count; i++)
         {
             var pointerEvent = events[i];
@@ -267,6 +273,20 @@ public sealed class UIEventSystem
             SendEndDrag(drag);
         }
         m_Data.IsDragging = false;
+    }
+
+    private static void RefreshTree(SceneObject i_Node)
+    {
+        if (!i_Node.ActiveSelf || i_Node.IsDestroyed)
+        {
+            return;
+        }
+        i_Node.GetComponent<RectTransform>()?.Refresh();
+        var children = i_Node.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RefreshTree(children[i].SceneObject);
+        }
     }
 
     private static bool IsLive(SceneObject i_Element) => !i_Element.IsDestroyed && i_Element.ActiveInHierarchy;
