@@ -23,6 +23,7 @@ public static class SceneComposer
         AddManager<InteractionManager>(root, "InteractionManager");
         AddManager<SplashScreenManager>(root, "SplashScreenManager");
         AddManager<ShortcutsManager>(root, "ShortcutsManager");
+        AddManager<PoolManager>(root, "PoolManager");
         hub.FillReferencesFromChildren();
 
         root.SetActive(true);

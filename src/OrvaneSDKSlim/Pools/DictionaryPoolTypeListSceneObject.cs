@@ -1,0 +1,6 @@
+namespace OrvaneSDKSlim;
+
+/// <summary>Lists of pooled objects, by pool type.</summary>
+public class DictionaryPoolTypeListSceneObject : SerializableDictionary<ePoolType, SceneObjectList>
+{
+}
