@@ -8,6 +8,22 @@ namespace OrvaneSDKSlim;
 [ExecutionOrder(eExecutionOrderBase.AdsManager)]
 public abstract class AdsManagerBase : Singleton<AdsManager>
 {
+    private static AdsSlots Slots => World.Current.Slot<AdsSlots>();
+
+    /// <summary>Program-wide banner callbacks; every banner request reports here too.</summary>
+    public static BannerEvents BannerEventsGlobal => Slots.BannerEventsGlobal;
+
+    /// <summary>Program-wide interstitial callbacks; every interstitial request reports here too.</summary>
+    public static InterstitialEvents InterstitialEventsGlobal => Slots.InterstitialEventsGlobal;
+
+    /// <summary>Program-wide rewarded-video callbacks; every rewarded-video request reports here too.</summary>
+    public static RewardVideoEvents RewardVideoEventsGlobal => Slots.RewardVideoEventsGlobal;
+
+    public static event Action OnAdsMediationInitialized { add => Slots.OnAdsMediationInitialized += value; remove => Slots.OnAdsMediationInitialized = Notification.Remove(Slots.OnAdsMediationInitialized, value); }
+    public static event Action OnBannerShown { add => Slots.OnBannerShown += value; remove => Slots.OnBannerShown = Notification.Remove(Slots.OnBannerShown, value); }
+    public static event Action OnBannerHidden { add => Slots.OnBannerHidden += value; remove => Slots.OnBannerHidden = Notification.Remove(Slots.OnBannerHidden, value); }
+    public static event Action<bool> OnRewardVideoAvailabilityChange { add => Slots.OnRewardVideoAvailabilityChange += value; remove => Slots.OnRewardVideoAvailabilityChange = Notification.Remove(Slots.OnRewardVideoAvailabilityChange, value); }
+
     public virtual void LevelLoaded() => TraceCall(nameof(LevelLoaded));
 
     public virtual void LevelCompleted() => TraceCall(nameof(LevelCompleted));

@@ -1,0 +1,4 @@
+namespace OrvaneSDKSlim;
+
+/// <summary>An interstitial was displayed.</summary>
+public delegate void InterstitialShown(string i_PlacementId);
