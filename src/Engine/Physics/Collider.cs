@@ -59,7 +59,15 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider (or one not in the simulation).</summary>
-    public Rigidbody? AttachedRigidbody => Physics is null ? null : Home;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            // A body added this frame adopts its colliders when the physics world settles.
+            Physics?.Flush();
+            return Physics is null ? null : Home;
+        }
+    }
 
     /// <summary>The world box around the collider as its object stands now.</summary>
     public Bounds Bounds

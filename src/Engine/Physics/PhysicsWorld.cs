@@ -90,6 +90,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies in the simulation: one per enabled rigid body and one per static solid collider.</summary>
     public int BodyCount => m_Simulation is null ? 0 : m_Simulation.RigidBodies.Count - 1;
 
+    /// <summary>True once the world has shut its physics down.</summary>
+    public bool IsDisposed => m_IsDisposed;
+
     /// <summary>Trigger overlaps found at the last step.</summary>
     public int TriggerPairCount => m_TriggerTracker.PairCount;
 
@@ -236,32 +239,32 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
         Flush();
-        if (m_Simulation is null)
-        {
-            return;
-        }
         SyncLayers();
-        SyncColliderPoses();
-        Flush();
-        foreach (var rigidbody in m_Rigidbodies)
+        if (m_Simulation is not null)
         {
-            rigidbody.BeforeStep(i_FixedDeltaTime);
+            SyncColliderPoses();
+            Flush();
+            foreach (var rigidbody in m_Rigidbodies)
+            {
+                rigidbody.BeforeStep(i_FixedDeltaTime);
+            }
+
+            m_ContactBegins.Clear();
+            m_ContactKeys.Clear();
+            m_Simulation.Step(i_FixedDeltaTime, multiThread: false);
+
+            // Parents first: a child's world pose is stored relative to its parent's.
+            SortByDepth(m_Rigidbodies);
+            foreach (var rigidbody in m_Rigidbodies)
+            {
+                rigidbody.AfterStep();
+            }
+
+            DispatchContacts();
+            Flush();
         }
-
-        m_ContactBegins.Clear();
-        m_ContactKeys.Clear();
-        m_Simulation.Step(i_FixedDeltaTime, multiThread: false);
-
-        // Parents first: a child's world pose is stored relative to its parent's.
-        SortByDepth(m_Rigidbodies);
-        foreach (var rigidbody in m_Rigidbodies)
-        {
-            rigidbody.AfterStep();
-        }
-
-        DispatchContacts();
-        Flush();
-        m_TriggerTracker.Update(this, m_Triggers, m_Simulation.DynamicTree);
+        // A scene of triggers alone has no simulation, yet its triggers still meet each other.
+        m_TriggerTracker.Update(this, m_Triggers, m_Simulation?.DynamicTree);
         DispatchTriggers();
     }
 
@@ -392,7 +395,7 @@ public sealed class PhysicsWorld : IDisposable
         if (body is not null)
         {
             body.BeginCollide -= m_OnBeginCollide;
-            m_Simulation!.Remove(body);
+            m_Simulation?.Remove(body);
         }
         i_Rigidbody.DetachBody();
         m_Rigidbodies.Remove(i_Rigidbody);
@@ -502,7 +505,7 @@ public sealed class PhysicsWorld : IDisposable
             var home = i_Collider.Home;
             if (i_Collider.StaticBody is not null)
             {
-                m_Simulation!.Remove(i_Collider.StaticBody);
+                m_Simulation?.Remove(i_Collider.StaticBody);
             }
             else if (home?.Body is not null)
             {

@@ -65,6 +65,10 @@ public sealed class Ragdoll
         }
         IsRemoved = true;
         m_Physics.RemoveRagdoll(this);
+        if (m_Physics.IsDisposed)
+        {
+            return;
+        }
         foreach (var joint in m_Joints)
         {
             joint.Remove(m_Physics.Simulation);

@@ -112,6 +112,22 @@ public class RagdollTests
     }
 
     [Fact]
+    public void The_same_drop_in_a_fresh_world_ends_in_exactly_the_same_pose()
+    {
+        static Vector3[] Drop()
+        {
+            using var world = World.Create();
+            PhysicsScene.Floor();
+            var ragdoll = Humanoid(world, Vector3.Zero, i_FootHeight: 1f);
+            ragdoll.Bones[0].AddForce(new Vector3(0.3f, 0f, 2f), ForceMode.VelocityChange);
+            PhysicsScene.Run(world, 200);
+            return ragdoll.Bones.Select(bone => bone.Transform.Position).ToArray();
+        }
+
+        Assert.Equal(Drop(), Drop());
+    }
+
+    [Fact]
     public void Building_with_a_bone_outside_the_simulation_explains_what_to_do()
     {
         using var world = World.Create();

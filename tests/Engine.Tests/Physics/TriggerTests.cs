@@ -73,12 +73,14 @@ public class TriggerTests
     }
 
     [Theory]
-    // trigger mask (layers), other layer, layers ignored by the matrix, reported
-    [InlineData(PhysicsWorld.AllLayers, 0, false, true)]
-    [InlineData(1 << 3, 3, false, true)]
-    [InlineData(1 << 3, 4, false, false)]
-    [InlineData(PhysicsWorld.AllLayers, 4, true, false)]
-    public void Triggers_report_only_layers_in_their_mask_that_the_matrix_lets_collide(int i_Mask, int i_OtherLayer, bool i_IgnoreLayers, bool i_Reported)
+    // trigger mask (layers), other layer, layers ignored by the matrix, other is a trigger too, reported
+    [InlineData(PhysicsWorld.AllLayers, 0, false, false, true)]
+    [InlineData(1 << 3, 3, false, false, true)]
+    [InlineData(1 << 3, 4, false, false, false)]
+    [InlineData(PhysicsWorld.AllLayers, 4, true, false, false)]
+    [InlineData(PhysicsWorld.AllLayers, 0, false, true, true)]
+    [InlineData(1 << 3, 4, false, true, false)]
+    public void Triggers_report_only_layers_in_their_mask_that_the_matrix_lets_collide(int i_Mask, int i_OtherLayer, bool i_IgnoreLayers, bool i_OtherIsTrigger, bool i_Reported)
     {
         using var world = World.Create();
         var sensor = new SceneObject("Sensor") { Layer = 2 };
@@ -88,7 +90,8 @@ public class TriggerTests
         sphere.TriggerLayerMask = i_Mask;
         var log = sensor.AddComponent<ContactRecorder>();
         var prop = new SceneObject("Prop") { Layer = i_OtherLayer };
-        prop.AddComponent<BoxCollider>();
+        prop.AddComponent<BoxCollider>().IsTrigger = i_OtherIsTrigger;
+        var propLog = prop.AddComponent<ContactRecorder>();
         if (i_IgnoreLayers)
         {
             world.Physics.IgnoreLayerCollision(2, i_OtherLayer);
@@ -97,6 +100,7 @@ public class TriggerTests
         PhysicsScene.Run(world, 3);
 
         Assert.Equal(i_Reported ? 1 : 0, log.Count("enter"));
+        Assert.Equal(i_Reported ? 1 : 0, propLog.Count("enter"));
     }
 
     public enum eRemoval
