@@ -43,14 +43,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> m_DirtyColliders = new();
     private readonly List<Rigidbody> m_DirtyBodies = new();
     private readonly List<Ragdoll> m_Ragdolls = new();
-    private readonly Dictionary<ulong, Collider> m_ShapeOwners = new();
     private readonly uint[] m_CollisionMasks = new uint[k_LayerCount];
-    private readonly List<ContactBegin> m_ContactBegins = new();
-    private readonly HashSet<ArbiterKey> m_ContactKeys = new();
     private readonly TriggerTracker m_TriggerTracker = new();
-    private readonly Collision m_Collision = new();
+    private readonly ContactReporter m_Contacts = new();
     private readonly List<IDynamicTreeProxy> m_Candidates = new();
-    private readonly Action<Arbiter> m_OnBeginCollide;
     private readonly DynamicTree.RayCastFilterPre m_RayFilter;
     private readonly DynamicTree.RayCastFilterPost m_RayHitFilter;
     private JitterWorld? m_Simulation;
@@ -66,7 +62,6 @@ public sealed class PhysicsWorld : IDisposable
     {
         m_World = i_World;
         Array.Fill(m_CollisionMasks, uint.MaxValue);
-        m_OnBeginCollide = OnBeginCollide;
         m_RayFilter = AcceptsRayCandidate;
         m_RayHitFilter = AcceptsRayHit;
     }
@@ -249,8 +244,7 @@ public sealed class PhysicsWorld : IDisposable
                 rigidbody.BeforeStep(i_FixedDeltaTime);
             }
 
-            m_ContactBegins.Clear();
-            m_ContactKeys.Clear();
+            m_Contacts.BeginStep();
             m_Simulation.Step(i_FixedDeltaTime, multiThread: false);
 
             // Parents first: a child's world pose is stored relative to its parent's.
@@ -260,12 +254,12 @@ public sealed class PhysicsWorld : IDisposable
                 rigidbody.AfterStep();
             }
 
-            DispatchContacts();
+            m_Contacts.DispatchContacts();
             Flush();
         }
         // A scene of triggers alone has no simulation, yet its triggers still meet each other.
         m_TriggerTracker.Update(this, m_Triggers, m_Simulation?.DynamicTree);
-        DispatchTriggers();
+        ContactReporter.DispatchTriggers(m_TriggerTracker.Events);
     }
 
     /// <summary>Settles what changed since the last step: bodies and colliders that joined, left or changed shape.</summary>
@@ -371,7 +365,7 @@ public sealed class PhysicsWorld : IDisposable
         i_Rigidbody.Physics = this;
         var body = Simulation.CreateRigidBody();
         i_Rigidbody.AttachBody(body);
-        body.BeginCollide += m_OnBeginCollide;
+        body.BeginCollide += m_Contacts.OnBeginCollide;
         m_Rigidbodies.Add(i_Rigidbody);
         m_HomesDirty = true;
         m_JointsDirty = true;
@@ -394,7 +388,7 @@ public sealed class PhysicsWorld : IDisposable
         var body = i_Rigidbody.Body;
         if (body is not null)
         {
-            body.BeginCollide -= m_OnBeginCollide;
+            body.BeginCollide -= m_Contacts.OnBeginCollide;
             m_Simulation?.Remove(body);
         }
         i_Rigidbody.DetachBody();
@@ -493,7 +487,7 @@ public sealed class PhysicsWorld : IDisposable
             i_Collider.StaticBody = body;
             i_Collider.Shape = shape;
         }
-        m_ShapeOwners[i_Collider.Shape.ShapeId] = i_Collider;
+        m_Contacts.AddShape(i_Collider.Shape);
     }
 
     private void Detach(Collider i_Collider)
@@ -501,7 +495,7 @@ public sealed class PhysicsWorld : IDisposable
         var shape = i_Collider.Shape;
         if (shape is not null)
         {
-            m_ShapeOwners.Remove(shape.ShapeId);
+            m_Contacts.RemoveShape(shape);
             var home = i_Collider.Home;
             if (i_Collider.StaticBody is not null)
             {
@@ -632,149 +626,6 @@ public sealed class PhysicsWorld : IDisposable
             {
                 // A dynamic body's mass and centre depend on where its parts are.
                 MarkDirty(home);
-            }
-        }
-    }
-
-    /// <summary>Called by the library inside its step, once per body of a new contact; only copies what is needed.</summary>
-    private void OnBeginCollide(Arbiter i_Arbiter)
-    {
-        ref var data = ref i_Arbiter.Handle.Data;
-        if (!m_ContactKeys.Add(data.Key))
-        {
-            return;
-        }
-        if (!m_ShapeOwners.TryGetValue(data.Key.Key1, out var first) || !m_ShapeOwners.TryGetValue(data.Key.Key2, out var second))
-        {
-            return;
-        }
-        var body1 = i_Arbiter.Body1;
-        var body2 = i_Arbiter.Body2;
-        JVector relative;
-        JVector normal;
-        uint used = data.UsageMask;
-        if ((used & ContactData.MaskContact0) != 0)
-        {
-            relative = data.Contact0.RelativePosition1;
-            normal = data.Contact0.Normal;
-        }
-        else if ((used & ContactData.MaskContact1) != 0)
-        {
-            relative = data.Contact1.RelativePosition1;
-            normal = data.Contact1.Normal;
-        }
-        else if ((used & ContactData.MaskContact2) != 0)
-        {
-            relative = data.Contact2.RelativePosition1;
-            normal = data.Contact2.Normal;
-        }
-        else if ((used & ContactData.MaskContact3) != 0)
-        {
-            relative = data.Contact3.RelativePosition1;
-            normal = data.Contact3.Normal;
-        }
-        else
-        {
-            relative = JVector.Zero;
-            normal = JVector.NormalizeSafe(body2.Position - body1.Position);
-        }
-        if (BodyOf(first) != body1)
-        {
-            (first, second) = (second, first);
-        }
-        m_ContactBegins.Add(new ContactBegin(first, second,
-            (body1.Position + relative).ToNumerics(), normal.ToNumerics(),
-            body1.Velocity.ToNumerics(), body2.Velocity.ToNumerics()));
-    }
-
-    private static RigidBody? BodyOf(Collider i_Collider) => i_Collider.StaticBody ?? i_Collider.Home?.Body;
-
-    private void DispatchContacts()
-    {
-        // The handlers may change the scene, so the list is read by index and its count each pass.
-        for (int i = 0; i < m_ContactBegins.Count; i++)
-        {
-            var contact = m_ContactBegins[i];
-            m_Collision.Point = contact.Point;
-
-            m_Collision.Collider = contact.Second;
-            m_Collision.Normal = -contact.Normal;
-            m_Collision.RelativeVelocity = contact.SecondVelocity - contact.FirstVelocity;
-            NotifyCollision(contact.First, contact.First.Home);
-
-            m_Collision.Collider = contact.First;
-            m_Collision.Normal = contact.Normal;
-            m_Collision.RelativeVelocity = contact.FirstVelocity - contact.SecondVelocity;
-            NotifyCollision(contact.Second, contact.Second.Home);
-        }
-        m_ContactBegins.Clear();
-        m_Collision.Collider = null!;
-    }
-
-    private void NotifyCollision(Collider i_Receiver, Rigidbody? i_Home)
-    {
-        NotifyCollision(i_Receiver.SceneObject);
-        if (i_Home is not null && i_Home.SceneObject != i_Receiver.SceneObject)
-        {
-            NotifyCollision(i_Home.SceneObject);
-        }
-    }
-
-    private void NotifyCollision(SceneObject i_Object)
-    {
-        var components = i_Object.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.IsEnableHookActive && !component.IsDestroyed)
-            {
-                component.RunCollisionEnter(m_Collision);
-            }
-        }
-    }
-
-    private void DispatchTriggers()
-    {
-        var events = m_TriggerTracker.Events;
-        for (int i = 0; i < events.Count; i++)
-        {
-            var triggerEvent = events[i];
-            NotifyTrigger(triggerEvent.Phase, triggerEvent.Trigger, triggerEvent.Other);
-            NotifyTrigger(triggerEvent.Phase, triggerEvent.Other, triggerEvent.Trigger);
-        }
-    }
-
-    private static void NotifyTrigger(TriggerPhase i_Phase, Collider i_Receiver, Collider i_Other)
-    {
-        NotifyTrigger(i_Phase, i_Receiver.SceneObject, i_Other);
-        var home = i_Receiver.Home;
-        if (home is not null && home.SceneObject != i_Receiver.SceneObject)
-        {
-            NotifyTrigger(i_Phase, home.SceneObject, i_Other);
-        }
-    }
-
-    private static void NotifyTrigger(TriggerPhase i_Phase, SceneObject i_Object, Collider i_Other)
-    {
-        var components = i_Object.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsEnableHookActive || component.IsDestroyed)
-            {
-                continue;
-            }
-            switch (i_Phase)
-            {
-                case TriggerPhase.Enter:
-                    component.RunTriggerEnter(i_Other);
-                    break;
-                case TriggerPhase.Stay:
-                    component.RunTriggerStay(i_Other);
-                    break;
-                default:
-                    component.RunTriggerExit(i_Other);
-                    break;
             }
         }
     }
