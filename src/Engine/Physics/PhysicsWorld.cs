@@ -17,7 +17,8 @@ namespace Engine.Physics;
 /// <para>Notifications go to every enabled component of both objects involved, and also of the rigid body's
 /// object when a collider sits below its rigid body. A trigger sees solid colliders of any kind (static,
 /// kinematic, dynamic, sleeping) and other triggers; a collider taken out of the simulation while inside
-/// (disabled, deactivated, destroyed) is reported as leaving at the next step.</para>
+/// (disabled, deactivated, destroyed) is reported as leaving at the next step. Enter comes in the first step
+/// of an overlap, Stay in every later step while it lasts, Exit in the first step without it.</para>
 /// <para>Queries see solid colliders only, unless asked to include triggers.</para>
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
@@ -508,7 +509,7 @@ public sealed class PhysicsWorld : IDisposable
             }
             home?.Colliders.Remove(i_Collider);
         }
-        else if (i_Collider.IsTrigger || m_Triggers.Contains(i_Collider))
+        else
         {
             m_Triggers.Remove(i_Collider);
         }
