@@ -46,6 +46,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         // with its message instead of failing half-way into a level.
         var config = GameConfigLoader.Load(Path.Combine(i_Settings.AssetsFolder, "config.json"));
         World.Assets.AddResource(config);
+        World.Assets.AddResource(GameSettingsLoader.Load(Path.Combine(i_Settings.AssetsFolder, GameSettingsLoader.FileName)));
 
         Directory.CreateDirectory(i_Settings.DataDir);
         m_Store = PreferenceStore.Open(Path.Combine(i_Settings.DataDir, k_StoreFileName), World.Log);

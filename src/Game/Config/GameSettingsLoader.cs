@@ -1,0 +1,81 @@
+using System.Text;
+using System.Text.Json;
+using BatRush.Config.Json;
+
+namespace BatRush.Config;
+
+/// <summary>
+/// Reads the SDK's settings asset from JSON with the config's strictness: the same syntax and shape
+/// checks, then the values, each problem stopping start-up with one <see cref="ConfigException"/>.
+/// A key left out keeps its code default.
+/// </summary>
+public static class GameSettingsLoader
+{
+    /// <summary>The shipped settings' file, relative to the assets folder.</summary>
+    public const string FileName = "settings.json";
+
+    public static GameSettings Load(string i_Path)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(i_Path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ConfigException(i_Path, JsonPathText.Root, $"expected a readable settings file, found: {exception.Message}", exception);
+        }
+        return Parse(json, i_Path);
+    }
+
+    public static GameSettings Parse(string i_Json, string i_FileNameForMessages)
+    {
+        byte[] utf8 = Encoding.UTF8.GetBytes(i_Json);
+        JsonSyntaxChecker.Check(utf8, i_FileNameForMessages);
+
+        using var document = JsonDocument.Parse(utf8, new JsonDocumentOptions
+        {
+            CommentHandling = JsonSyntaxChecker.ReaderOptions.CommentHandling,
+            AllowTrailingCommas = JsonSyntaxChecker.ReaderOptions.AllowTrailingCommas,
+        });
+        var options = GameSettingsJsonContext.Default.Options;
+        new ConfigDocumentChecker(options, i_FileNameForMessages).Check(document.RootElement, typeof(GameSettings), JsonPathText.Root);
+
+        GameSettings? settings;
+        try
+        {
+            settings = document.Deserialize(GameSettingsJsonContext.Default.GameSettings);
+        }
+        catch (JsonException exception)
+        {
+            throw new ConfigException(i_FileNameForMessages, exception.Path ?? JsonPathText.Root, exception.Message, exception);
+        }
+        if (settings is null)
+        {
+            throw new ConfigException(i_FileNameForMessages, JsonPathText.Root, "expected an object, found null");
+        }
+
+        Validate(settings, i_FileNameForMessages);
+        return settings;
+    }
+
+    private static void Validate(GameSettings i_Settings, string i_FileName)
+    {
+        var levels = i_Settings.RateUs.RateUsLevels;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (levels[i] < 1)
+            {
+                throw new ConfigException(i_FileName, $"$.RateUs.RateUsLevels[{i}]", $"expected a level number of 1 or more, found {levels[i]}");
+            }
+        }
+        var ids = i_Settings.Facebook.AppIds;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            if (string.IsNullOrWhiteSpace(ids[i]))
+            {
+                throw new ConfigException(i_FileName, $"$.Facebook.AppIds[{i}]", "expected an application id, found an empty string");
+            }
+        }
+    }
+}
