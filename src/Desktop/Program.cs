@@ -1,4 +1,5 @@
 using BatRush.Hosting;
+using BatRush.Desktop.Window;
 using BatRush.Hosting.CommandLine;
 
 namespace BatRush.Desktop;
@@ -24,7 +25,6 @@ public static class Program
         {
             return new HeadlessRun(options, Console.Error).Run();
         }
-        Console.Error.WriteLine("The window is not built yet: run with --headless.");
-        return HeadlessRun.k_ExitBadInput;
+        return new DesktopRun(options, Console.Error).Run();
     }
 }

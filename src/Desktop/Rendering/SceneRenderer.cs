@@ -1,0 +1,271 @@
+using Engine.Presentation;
+using Raylib_cs;
+using Camera = Engine.Presentation.Camera;
+using Material = Engine.Presentation.Material;
+
+namespace BatRush.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D part of a frame from the world's presentation data: the sky (or the camera's background
+/// colour), every enabled <see cref="MeshRenderer"/> on an active object, then the live particles of every
+/// <see cref="ParticleEmitter"/> as camera-facing squares. Opaque meshes go first; see-through ones follow
+/// without writing depth, so they never hide what lies behind them.
+/// </summary>
+/// <remarks>
+/// Nothing here allocates once the lists have grown to the size of the scene: the walk uses index loops over
+/// the scene's lists and the GPU resources are made once in the constructor.
+/// </remarks>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    // rlgl's values for glCullFace; see ViewProjection for why the mirrored view culls front faces.
+    private const int k_CullFront = 0;
+    private const int k_CullBack = 1;
+    private const float k_OpaqueAlpha = 0.999f;
+
+    private static readonly Engine.Presentation.Color s_NoCameraColor = new(0.1f, 0.1f, 0.12f);
+
+    private readonly MeshLibrary m_Meshes;
+    private readonly LitShader m_Lit;
+    private readonly SkyShader m_Sky;
+    private readonly Raylib_cs.Material m_Material;
+    private readonly List<MeshRenderer> m_Opaque = new(256);
+    private readonly List<MeshRenderer> m_Transparent = new(32);
+    private readonly List<ParticleEmitter> m_Emitters = new(16);
+    private bool m_IsDisposed;
+
+    public SceneRenderer(GameLog i_Log)
+    {
+        m_Meshes = new MeshLibrary();
+        m_Lit = new LitShader();
+        m_Sky = new SkyShader();
+        m_Material = Raylib.LoadMaterialDefault();
+        if (m_Lit.IsValid)
+        {
+            m_Material.Shader = m_Lit.Shader;
+        }
+        else
+        {
+            i_Log.Warning("the lit shader did not compile; meshes are drawn unlit");
+        }
+        if (!m_Sky.IsValid)
+        {
+            i_Log.Warning("the sky shader did not compile; the sky is drawn in its horizon colour");
+        }
+    }
+
+    /// <summary>Meshes drawn in the last frame (capsules count once).</summary>
+    public int DrawnMeshCount { get; private set; }
+
+    public int DrawnParticleCount { get; private set; }
+
+    /// <summary>Draws the world as its main camera sees it on a screen of the given size in pixels.</summary>
+    public void Draw(World i_World, int i_Width, int i_Height)
+    {
+        DrawnMeshCount = 0;
+        DrawnParticleCount = 0;
+        var camera = Camera.GetMain(i_World);
+        if (camera is null || i_Width <= 0 || i_Height <= 0)
+        {
+            Raylib.ClearBackground(RaylibColors.From(s_NoCameraColor));
+            return;
+        }
+
+        var settings = RenderSettings.Of(i_World);
+        var view = ViewProjection.From(camera, i_Width / (float)i_Height);
+        DrawBackground(camera, settings.SkyMaterial, view, i_Width, i_Height);
+
+        Collect(i_World);
+        Begin3D(view);
+        m_Lit.SetFrame(settings, view.Position);
+        foreach (var renderer in m_Opaque)
+        {
+            DrawRenderer(renderer);
+        }
+        if (m_Transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var renderer in m_Transparent)
+            {
+                DrawRenderer(renderer);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        DrawParticles(view);
+        End3D();
+    }
+
+    public void Dispose()
+    {
+        if (m_IsDisposed)
+        {
+            return;
+        }
+        m_IsDisposed = true;
+        // The material's shader belongs to LitShader, so only its map array is freed here.
+        var material = m_Material;
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        Raylib.UnloadMaterial(material);
+        m_Lit.Dispose();
+        m_Sky.Dispose();
+        m_Meshes.Dispose();
+    }
+
+    private void DrawBackground(Camera i_Camera, Material? i_Sky, in ViewProjection i_View, int i_Width, int i_Height)
+    {
+        if (i_Sky is null)
+        {
+            Raylib.ClearBackground(RaylibColors.From(i_Camera.BackgroundColor));
+            return;
+        }
+        // Clearing also resets the depth buffer, which the sky rectangle does not write.
+        Raylib.ClearBackground(RaylibColors.From(i_Sky.GetColor(SkyProperties.k_HorizonColor)));
+        if (m_Sky.IsValid)
+        {
+            m_Sky.Draw(i_Sky, i_View, i_Width, i_Height);
+        }
+    }
+
+    private void Collect(World i_World)
+    {
+        m_Opaque.Clear();
+        m_Transparent.Clear();
+        m_Emitters.Clear();
+        var roots = i_World.Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            CollectFrom(roots[i]);
+        }
+    }
+
+    private void CollectFrom(SceneObject i_Object)
+    {
+        if (!i_Object.ActiveSelf || i_Object.IsDestroyed)
+        {
+            return;
+        }
+        var components = i_Object.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Enabled || component.IsDestroyed)
+            {
+                continue;
+            }
+            if (component is MeshRenderer renderer && renderer.Mesh != MeshKind.Custom)
+            {
+                var list = renderer.GetDrawColor().A < k_OpaqueAlpha ? m_Transparent : m_Opaque;
+                list.Add(renderer);
+            }
+            else if (component is ParticleEmitter emitter && emitter.ParticleCount > 0)
+            {
+                m_Emitters.Add(emitter);
+            }
+        }
+        var children = i_Object.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectFrom(children[i].SceneObject);
+        }
+    }
+
+    private static void Begin3D(in ViewProjection i_View)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(i_View.RaylibProjection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(i_View.RaylibView);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(k_CullFront);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(k_CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawRenderer(MeshRenderer i_Renderer)
+    {
+        m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(i_Renderer.GetDrawColor());
+        var objectMatrix = i_Renderer.Transform.LocalToWorld;
+        var kind = i_Renderer.Mesh;
+        var size = i_Renderer.Size;
+        var center = Matrix4x4.CreateTranslation(i_Renderer.Center);
+        DrawnMeshCount++;
+
+        if (kind != MeshKind.Capsule)
+        {
+            var local = m_Meshes.UnitMatrix(kind) * Matrix4x4.CreateScale(size) * center;
+            Raylib.DrawMesh(m_Meshes.Get(kind), m_Material, Matrix4x4.Transpose(local * objectMatrix));
+            return;
+        }
+
+        // Capsule: radius from the thinner of X and Z, a straight middle as long as the height leaves, two round caps.
+        float radius = MathF.Min(size.X, size.Z) * 0.5f;
+        float height = MathF.Max(size.Y, radius * 2f);
+        float middle = height - radius * 2f;
+        float capOffset = middle * 0.5f;
+        if (middle > 1e-4f)
+        {
+            var body = m_Meshes.UnitMatrix(MeshKind.Capsule) * Matrix4x4.CreateScale(radius * 2f, middle, radius * 2f) * center;
+            Raylib.DrawMesh(m_Meshes.Get(MeshKind.Capsule), m_Material, Matrix4x4.Transpose(body * objectMatrix));
+        }
+        var capScale = Matrix4x4.CreateScale(radius * 2f);
+        var top = capScale * Matrix4x4.CreateTranslation(0f, capOffset, 0f) * center;
+        var bottom = capScale * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
+        Raylib.DrawMesh(m_Meshes.Sphere, m_Material, Matrix4x4.Transpose(top * objectMatrix));
+        Raylib.DrawMesh(m_Meshes.Sphere, m_Material, Matrix4x4.Transpose(bottom * objectMatrix));
+    }
+
+    private void DrawParticles(in ViewProjection i_View)
+    {
+        if (m_Emitters.Count == 0)
+        {
+            return;
+        }
+        // Unlit, on both sides and without depth writes: small soft squares that never cut into each other.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var right = i_View.Right;
+        var up = i_View.Up;
+        foreach (var emitter in m_Emitters)
+        {
+            var particles = emitter.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var particle = ref particles[i];
+                float half = particle.Size * 0.5f;
+                var r = right * half;
+                var u = up * half;
+                var p = particle.Position;
+                var color = RaylibColors.From(particle.Color);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                Vertex(p - r - u);
+                Vertex(p + r - u);
+                Vertex(p + r + u);
+                Vertex(p - r + u);
+                Rlgl.End();
+                DrawnParticleCount++;
+            }
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 i_Position) => Rlgl.Vertex3f(i_Position.X, i_Position.Y, i_Position.Z);
+}

@@ -1,0 +1,191 @@
+using BatRush.Desktop.Audio;
+using BatRush.Desktop.Input;
+using BatRush.Desktop.Rendering;
+using BatRush.Hosting;
+using BatRush.Hosting.Scripting;
+using BatRush.Config;
+using OrvaneSDKSlim.GameManagerV1;
+using Raylib_cs;
+
+namespace BatRush.Desktop.Window;
+
+/// <summary>
+/// A run in a window: the game on the real clock, drawn every frame, with the mouse, the keyboard shortcuts
+/// and sound. It ends when the window is closed, the game or a script quits, a frame, second or level
+/// limit is reached, or the screenshot has been taken.
+/// </summary>
+/// <remarks>
+/// One frame: window state (size, focus, F11) and input go to the world, the world runs a frame, the scene
+/// and then the interface are drawn, the screenshot is taken when due, raylib swaps and paces to the
+/// target frame rate, then the frame's sounds are played.
+/// </remarks>
+internal sealed class DesktopRun
+{
+    public const int k_ExitNoWindow = 3;
+
+    /// <summary>Frames drawn after the first level is loaded before the screenshot, so the camera and the interface have settled.</summary>
+    public const int k_ScreenshotFramesAfterLoad = 10;
+
+    /// <summary>A screenshot waits this long for the first level at most, then shows whatever is there.</summary>
+    public const int k_ScreenshotTimeoutFrames = 60 * 20;
+
+    private readonly GameOptions m_Options;
+    private readonly TextWriter m_Error;
+    private long m_LevelLoadedFrame = -1;
+    private int m_LevelsOver;
+
+    public DesktopRun(GameOptions i_Options, TextWriter i_Error)
+    {
+        m_Options = i_Options;
+        m_Error = i_Error;
+    }
+
+    public int Run()
+    {
+        Script? script = null;
+        if (m_Options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptReader.Load(m_Options.ScriptPath);
+            }
+            catch (ScriptException exception)
+            {
+                m_Error.WriteLine(exception.Message);
+                return HeadlessRun.k_ExitBadInput;
+            }
+        }
+
+        using var trace = m_Options.TracePath is null ? null : TraceFileWriter.Open(m_Options.TracePath);
+        var sinks = trace is null ? Array.Empty<Action<string>>() : new Action<string>[] { trace.Sink };
+        GameHost host;
+        try
+        {
+            host = new GameHost(GameHostSettings.From(m_Options, sinks));
+        }
+        catch (ConfigException exception)
+        {
+            m_Error.WriteLine(exception.Message);
+            return HeadlessRun.k_ExitBadInput;
+        }
+
+        using (host)
+        {
+            var stats = FrameStats.FromEnvironment();
+            using var window = GameWindow.Open(m_Options.Window, i_IsUncapped: stats is not null);
+            if (!Raylib.IsWindowReady())
+            {
+                m_Error.WriteLine("The window could not be opened (is there a display?). Run with --headless to play without one.");
+                return k_ExitNoWindow;
+            }
+            return Loop(host, window, script, stats);
+        }
+    }
+
+    private int Loop(GameHost i_Host, GameWindow i_Window, Script? i_Script, FrameStats? i_Stats)
+    {
+        var world = i_Host.World;
+        using var scene = new SceneRenderer(world.Log);
+        using var ui = new InterfaceRenderer(world);
+        using var audio = new AudioPlayer(world.Log);
+        var pointer = new PointerBridge();
+        var scriptHost = new WindowScriptHost(i_Host);
+        using var runner = i_Script is null ? null : new ScriptRunner(i_Script, scriptHost);
+
+        i_Host.SetAutoplay(m_Options.Autoplay);
+        GameManagerBase.OnLevelLoaded += NoteLevelLoaded;
+        GameManagerBase.OnLevelCompleted += CountLevel;
+        GameManagerBase.OnLevelFailedNoContinue += CountLevel;
+
+        long frameLimit = m_Options.Frames ?? long.MaxValue;
+        bool isFirstFrame = true;
+        while (!i_Window.ShouldClose)
+        {
+            i_Stats?.BeginFrame();
+            world.MakeCurrent();
+            if (i_Window.Update(world))
+            {
+                pointer.Release(world);
+            }
+            DeveloperKeys.Update();
+            pointer.Update(world);
+
+            // raylib's first frame time is 0; the clock takes a normal frame instead.
+            float frameSeconds = isFirstFrame ? GameHost.k_VirtualFrameSeconds : i_Window.FrameSeconds;
+            isFirstFrame = false;
+            if (runner is null)
+            {
+                i_Host.RunFrame(frameSeconds);
+            }
+            else
+            {
+                scriptHost.FrameSeconds = frameSeconds;
+                if (!runner.Step())
+                {
+                    break;
+                }
+            }
+
+            Raylib.BeginDrawing();
+            scene.Draw(world, i_Window.Width, i_Window.Height);
+            ui.Draw(world);
+            bool isCaptured = TakeScreenshotIfDue(i_Host.FrameCount, frameLimit);
+            Raylib.EndDrawing();
+            audio.Update(world);
+            i_Stats?.EndFrame();
+
+            if (isCaptured || i_Host.IsQuitRequested || i_Host.FrameCount >= frameLimit || IsPastLimits(i_Host))
+            {
+                break;
+            }
+        }
+
+        i_Stats?.Write(i_Window.Width, i_Window.Height, scene.DrawnMeshCount);
+        if (runner is { Status: ScriptRunStatus.Failed })
+        {
+            m_Error.WriteLine(runner.FailureMessage);
+            return HeadlessRun.k_ExitScriptFailed;
+        }
+        return HeadlessRun.k_ExitOk;
+    }
+
+    /// <summary>With --frames the picture is of the last frame; otherwise of the first level once it has settled.</summary>
+    private bool TakeScreenshotIfDue(long i_Frame, long i_FrameLimit)
+    {
+        if (m_Options.ScreenshotPath is not { } path)
+        {
+            return false;
+        }
+        bool isDue = m_Options.Frames is not null
+            ? i_Frame >= i_FrameLimit
+            : m_LevelLoadedFrame >= 0 && i_Frame - m_LevelLoadedFrame >= k_ScreenshotFramesAfterLoad;
+        if (!isDue && m_Options.Frames is null && i_Frame >= k_ScreenshotTimeoutFrames)
+        {
+            m_Error.WriteLine($"warning: no level was loaded after {k_ScreenshotTimeoutFrames} frames; the screenshot shows the window as it is");
+            isDue = true;
+        }
+        if (!isDue)
+        {
+            return false;
+        }
+        if (!Screenshot.Capture(path))
+        {
+            m_Error.WriteLine($"warning: the screenshot could not be written to {path}");
+        }
+        return true;
+    }
+
+    private bool IsPastLimits(GameHost i_Host) =>
+        (m_Options.Seconds is { } seconds && i_Host.RealTime >= seconds) ||
+        (m_Options.Levels is { } levels && m_LevelsOver >= levels);
+
+    private void NoteLevelLoaded()
+    {
+        if (m_LevelLoadedFrame < 0)
+        {
+            m_LevelLoadedFrame = World.Current.Clock.FrameCount;
+        }
+    }
+
+    private void CountLevel() => m_LevelsOver++;
+}
