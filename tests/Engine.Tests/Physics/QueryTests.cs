@@ -73,4 +73,54 @@ public class QueryTests
         Assert.Contains(trigger, results);
         Assert.Equal(0, world.Physics.OverlapSphere(Vector3.Zero, 2f, 1 << 7, results, i_IncludeTriggers: true));
     }
+
+    [Theory]
+    // collider, ray axis (from -10 towards the origin), distance to the scaled surface
+    [InlineData("capsule along x, scale 2", 0, 7f)]
+    [InlineData("capsule along x, scale 2", 1, 9f)]
+    [InlineData("capsule along z", 2, 8.5f)]
+    [InlineData("capsule along z", 0, 9.5f)]
+    [InlineData("box 1x2x3 raised by 1, scale 2x1x1", 0, 9f)]
+    [InlineData("box 1x2x3 raised by 1, scale 2x1x1", 1, 10f)]
+    [InlineData("box 1x2x3 raised by 1, scale 2x1x1", 2, 8.5f)]
+    [InlineData("sphere 0.5, scale 1x3x1", 0, 8.5f)]
+    public void Collider_sizes_follow_their_axis_centre_and_scale(string i_Collider, int i_Axis, float i_Distance)
+    {
+        using var world = World.Create();
+        var node = new SceneObject("Shape");
+        switch (i_Collider)
+        {
+            case "capsule along x, scale 2":
+                node.Transform.LocalScale = new Vector3(2f);
+                AddCapsule(node, CapsuleDirection.X);
+                break;
+            case "capsule along z":
+                AddCapsule(node, CapsuleDirection.Z);
+                break;
+            case "box 1x2x3 raised by 1, scale 2x1x1":
+                node.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+                var box = node.AddComponent<BoxCollider>();
+                box.Size = new Vector3(1f, 2f, 3f);
+                box.Center = new Vector3(0f, 1f, 0f);
+                break;
+            default:
+                node.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+                node.AddComponent<SphereCollider>();
+                break;
+        }
+        var axis = i_Axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+
+        Assert.True(world.Physics.Raycast(-10f * axis, axis, out var hit));
+        Assert.Equal(i_Distance, hit.Distance, 1e-3f);
+        // The reported box agrees with the shape the ray met.
+        Assert.Equal(10f - i_Distance, -Vector3.Dot(hit.Collider.Bounds.Min, axis), 1e-3f);
+    }
+
+    private static void AddCapsule(SceneObject i_Node, CapsuleDirection i_Direction)
+    {
+        var capsule = i_Node.AddComponent<CapsuleCollider>();
+        capsule.Direction = i_Direction;
+        capsule.Radius = 0.5f;
+        capsule.Height = 3f;
+    }
 }

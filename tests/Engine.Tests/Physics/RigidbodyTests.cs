@@ -185,6 +185,29 @@ public class RigidbodyTests
         Assert.Equal(1f, root.Transform.Position.Z, 1e-3f);
     }
 
+    [Fact]
+    public void A_child_collider_swung_against_its_kinematic_body_is_met_where_it_now_is()
+    {
+        using var world = World.Create();
+        var player = PhysicsScene.Body<SphereCollider>("Player", Vector3.Zero, i_IsKinematic: true);
+        var arm = new SceneObject("Arm", player.SceneObject);
+        var bat = new SceneObject("Bat", arm);
+        bat.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        bat.AddComponent<BoxCollider>().Size = new Vector3(0.2f);
+        world.Tick(PhysicsScene.k_Step);
+        Assert.True(world.Physics.Raycast(new Vector3(0f, 5f, 2f), -Vector3.UnitY, out var before));
+        Assert.Equal("Bat", before.Collider.Name);
+
+        // A quarter turn of the arm swings the bat from +z to +x.
+        arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        world.Tick(PhysicsScene.k_Step);
+
+        Assert.False(world.Physics.Raycast(new Vector3(0f, 5f, 2f), -Vector3.UnitY, out _));
+        Assert.True(world.Physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, out var after));
+        Assert.Equal("Bat", after.Collider.Name);
+        Assert.Equal(4.9f, after.Distance, 1e-3f);
+    }
+
     [Theory]
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
