@@ -1,3 +1,5 @@
+using BatRush.Players;
+
 namespace BatRush.Composition;
 
 /// <summary>
@@ -18,6 +20,7 @@ public static class SceneComposer
         AddManager<AnalyticsManager>(root, "AnalyticsManager");
         AddManager<AdsManager>(root, "AdsManager");
         AddManager<RemoteSettingsManager>(root, "RemoteSettingsManager");
+        AddManager<InputManager>(root, "InputManager");
         AddManager<GameManager>(root, "GameManager");
         AddManager<HapticManager>(root, "HapticManager");
         AddManager<InteractionManager>(root, "InteractionManager");
@@ -27,7 +30,15 @@ public static class SceneComposer
         hub.FillReferencesFromChildren();
 
         root.SetActive(true);
-        return new ComposedScene { ManagersRoot = root, Managers = hub };
+
+        var joystick = new SceneObject(i_World, "Joystick").AddComponent<FloatingJoystick>();
+        var player = PlayerBuilder.Build(i_World, joystick);
+        PlayerBuilder.BuildProjection(i_World, player);
+        PlayerBuilder.BuildCamera(i_World, player);
+        // Stands in for the welcome screen, which starts the game on the first touch once it exists.
+        new SceneObject(i_World, "FirstTouchStarter").AddComponent<FirstTouchStarter>();
+
+        return new ComposedScene { ManagersRoot = root, Managers = hub, Player = player };
     }
 
     private static T AddManager<T>(SceneObject i_Hub, string i_Name) where T : Component, new() =>
