@@ -127,7 +127,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear drag: each second the velocity is divided by roughly (1 + drag).</summary>
+    /// <summary>Linear drag: each step the velocity shrinks by 1 / (1 + drag × step), about e^-drag per second.</summary>
     public float Drag
     {
         get => m_Drag;
