@@ -14,6 +14,7 @@ public sealed class Canvas : Component
 {
     private int m_SortOrder;
     private RectTransform? m_RectTransform;
+    private CanvasScaler? m_Scaler;
 
     // Screen metrics, recomputed when the screen or the scaler's settings change.
     private Vector2 m_ScreenSize;
@@ -106,7 +107,11 @@ public sealed class Canvas : Component
     private void UpdateMetrics()
     {
         var screen = World.Input.ScreenSize;
-        var scaler = GetComponent<CanvasScaler>();
+        if (m_Scaler is null || m_Scaler.IsDestroyed)
+        {
+            m_Scaler = GetComponent<CanvasScaler>();
+        }
+        var scaler = m_Scaler;
         bool useScaler = scaler is { Enabled: true };
         var reference = useScaler ? scaler!.ReferenceResolution : Vector2.Zero;
         float match = useScaler ? scaler!.MatchWidthOrHeight : 0f;

@@ -41,6 +41,7 @@ public sealed class RectTransform : Component
     private Vector2 m_WrittenPosition;
     private bool m_HasWrittenPosition;
     private Canvas? m_RootCanvas;
+    private Canvas? m_OwnCanvas;
     private bool m_IsCanvasRoot;
 
     /// <summary>Creates an element with a rectangle transform, under <paramref name="i_Parent"/> when given.</summary>
@@ -322,23 +323,40 @@ public sealed class RectTransform : Component
         SetSizeWithCurrentAnchors(RectAxis.Vertical, i_Size.Y);
     }
 
-    /// <summary>Brings the computed values up to date with everything they depend on.</summary>
+    /// <summary>The rectangle as last computed; for tree walks that refresh parents before children.</summary>
+    internal Rect CachedRect => m_Rect;
+
+    /// <summary>The canvas mapping as last computed; for tree walks that refresh parents before children.</summary>
+    internal Matrix3x2 CachedLocalToCanvas => m_LocalToCanvas;
+
+    /// <summary>Brings the computed values up to date with everything they depend on, the parents first.</summary>
     internal void Refresh()
     {
         FindParent();
+        m_Parent?.Refresh();
+        RefreshSelf();
+    }
+
+    /// <summary>Brings the computed values up to date, taking the parent's as they stand (a walk down the tree refreshes it first).</summary>
+    internal void RefreshSelf()
+    {
+        FindParent();
         var parent = m_Parent;
-        int parentRevision = 0;
-        if (parent is not null)
-        {
-            parent.Refresh();
-            parentRevision = parent.m_Revision;
-        }
+        int parentRevision = parent?.m_Revision ?? 0;
 
         var transform = Transform;
         var scale = transform.LocalScale;
         var rotation = transform.LocalRotation;
         var localPosition = transform.LocalPosition;
-        var ownCanvas = parent is null ? SceneObject.GetComponent<Canvas>() : null;
+        Canvas? ownCanvas = null;
+        if (parent is null)
+        {
+            if (m_OwnCanvas is null || m_OwnCanvas.IsDestroyed)
+            {
+                m_OwnCanvas = SceneObject.GetComponent<Canvas>();
+            }
+            ownCanvas = m_OwnCanvas;
+        }
         var canvasSize = ownCanvas?.Size ?? Vector2.Zero;
         bool movedOutside = m_HasWrittenPosition && ownCanvas is null
             && (localPosition.X != m_WrittenPosition.X || localPosition.Y != m_WrittenPosition.Y);
@@ -407,6 +425,16 @@ public sealed class RectTransform : Component
         return MathF.Atan2(y, x);
     }
 
+    private bool HasOutsideMove()
+    {
+        if (!m_HasWrittenPosition || m_IsCanvasRoot)
+        {
+            return false;
+        }
+        var localPosition = Transform.LocalPosition;
+        return localPosition.X != m_WrittenPosition.X || localPosition.Y != m_WrittenPosition.Y;
+    }
+
     private void FindParent()
     {
         var parentTransform = Transform.Parent;
@@ -426,7 +454,10 @@ public sealed class RectTransform : Component
     private void Change(ref Vector2 i_Field, Vector2 i_Value)
     {
         // Take in any outside move first, so that it is not applied on top of the new value later.
-        Refresh();
+        if (HasOutsideMove())
+        {
+            Refresh();
+        }
         if (i_Field == i_Value)
         {
             return;

@@ -54,12 +54,15 @@ public sealed class Text : Graphic
     public float MaxFontSize { get; set; } = 72f;
 
     /// <summary>The size the text is drawn at, in canvas units: <see cref="FontSize"/>, or the fitted size with <see cref="AutoSize"/>.</summary>
-    public float ResolvedFontSize => AutoSize ? FittedSize() : FontSize;
+    public float ResolvedFontSize => AutoSize ? FittedSize(RectTransform.Rect.Size) : FontSize;
 
-    private float FittedSize()
+    /// <summary>The size to draw at in a rectangle of this size (the snapshot passes the rectangle it already has).</summary>
+    internal float ResolveFontSize(Vector2 i_Area) => AutoSize ? FittedSize(i_Area) : FontSize;
+
+    private float FittedSize(Vector2 i_Area)
     {
         var measurer = World.UI.TextMeasurer;
-        var area = RectTransform.Rect.Size;
+        var area = i_Area;
         if (m_FittedContent is not null && ReferenceEquals(measurer, m_FittedMeasurer) && area == m_FittedArea
             && m_FittedMin == MinFontSize && m_FittedMax == MaxFontSize && m_FittedBold == Bold
             && string.Equals(m_FittedContent, m_Content, StringComparison.Ordinal))

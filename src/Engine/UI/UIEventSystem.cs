@@ -281,7 +281,7 @@ public sealed class UIEventSystem
         {
             return;
         }
-        i_Node.GetComponent<RectTransform>()?.Refresh();
+        i_Node.GetComponent<RectTransform>()?.RefreshSelf();
         var children = i_Node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -392,6 +392,9 @@ public sealed class UIEventSystem
         {
             return null;
         }
+        // Parents before children, so each element only checks its own inputs.
+        var rectTransform = i_Node.GetComponent<RectTransform>();
+        rectTransform?.RefreshSelf();
         var children = i_Node.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
@@ -404,7 +407,7 @@ public sealed class UIEventSystem
         var components = i_Node.Components;
         for (int i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } graphic && Contains(graphic.RectTransform, i_CanvasPoint))
+            if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } graphic && rectTransform is not null && Contains(rectTransform, i_CanvasPoint))
             {
                 return graphic;
             }
@@ -413,7 +416,7 @@ public sealed class UIEventSystem
     }
 
     private static bool Contains(RectTransform i_Element, Vector2 i_CanvasPoint) =>
-        Matrix3x2.Invert(i_Element.LocalToCanvas, out var inverse) && i_Element.Rect.Contains(Vector2.Transform(i_CanvasPoint, inverse));
+        Matrix3x2.Invert(i_Element.CachedLocalToCanvas, out var inverse) && i_Element.CachedRect.Contains(Vector2.Transform(i_CanvasPoint, inverse));
 
     private void SortCanvases()
     {

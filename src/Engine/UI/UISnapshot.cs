@@ -14,6 +14,8 @@ namespace Engine.UI;
 public sealed class UISnapshot
 {
     private readonly List<UIDrawItem> m_Items = new();
+    private float m_PixelsPerUnit;
+    private float m_ScreenHeight;
 
     internal UISnapshot(UIEventSystem i_Owner)
     {
@@ -52,6 +54,8 @@ public sealed class UISnapshot
         {
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
             {
+                m_PixelsPerUnit = canvas.ScaleFactor;
+                m_ScreenHeight = canvas.ScreenSize.Y;
                 Visit(canvas, canvas.SceneObject, 1f);
             }
         }
@@ -72,12 +76,15 @@ public sealed class UISnapshot
         {
             return;
         }
+        // Parents before children, so each element only checks its own inputs.
+        var rectTransform = i_Node.GetComponent<RectTransform>();
+        rectTransform?.RefreshSelf();
         var components = i_Node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic && rectTransform is not null)
             {
-                Add(i_Canvas, graphic, alpha);
+                Add(i_Canvas, graphic, rectTransform, alpha);
             }
         }
         var children = i_Node.Transform.Children;
@@ -87,7 +94,7 @@ public sealed class UISnapshot
         }
     }
 
-    private void Add(Canvas i_Canvas, Graphic i_Graphic, float i_Alpha)
+    private void Add(Canvas i_Canvas, Graphic i_Graphic, RectTransform i_RectTransform, float i_Alpha)
     {
         var color = i_Graphic.Color * i_Graphic.StateTint;
         color = color.WithAlpha(color.A * i_Alpha);
@@ -102,14 +109,13 @@ public sealed class UISnapshot
             return;
         }
 
-        var rectTransform = i_Graphic.RectTransform;
-        var rect = rectTransform.Rect;
-        var matrix = rectTransform.LocalToCanvas;
+        var rect = i_RectTransform.CachedRect;
+        var matrix = i_RectTransform.CachedLocalToCanvas;
         var axisX = new Vector2(matrix.M11, matrix.M12);
         var axisY = new Vector2(matrix.M21, matrix.M22);
         float scaleX = axisX.Length();
         float scaleY = axisY.Length();
-        float pixelsPerUnit = i_Canvas.ScaleFactor;
+        float pixelsPerUnit = m_PixelsPerUnit;
         var size = new Vector2(rect.Width * scaleX, rect.Height * scaleY) * pixelsPerUnit;
         if (size.X <= 0f || size.Y <= 0f)
         {
@@ -119,7 +125,8 @@ public sealed class UISnapshot
         {
             size = Fit(size, image.Sprite!.AspectRatio);
         }
-        var center = i_Canvas.CanvasToScreen(Vector2.Transform(rect.Center, matrix));
+        var canvasCenter = Vector2.Transform(rect.Center, matrix);
+        var center = new Vector2(canvasCenter.X * pixelsPerUnit, m_ScreenHeight - canvasCenter.Y * pixelsPerUnit);
         float angle = MathF.Atan2(axisX.Y, axisX.X);
         float cos = MathF.Abs(MathF.Cos(angle));
         float sin = MathF.Abs(MathF.Sin(angle));
@@ -156,7 +163,7 @@ public sealed class UISnapshot
             {
                 FillAmount = 1f,
                 Content = text.Content,
-                FontSize = text.ResolvedFontSize * pixelsPerUnit * scaleY,
+                FontSize = text.ResolveFontSize(rect.Size) * pixelsPerUnit * scaleY,
                 Alignment = text.Alignment,
                 OutlineColor = outline.WithAlpha(outline.A * i_Alpha * i_Graphic.StateTint.A),
                 OutlineWidth = text.OutlineWidth * pixelsPerUnit * scaleY,
