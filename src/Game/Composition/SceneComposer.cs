@@ -23,11 +23,12 @@ public static class SceneComposer
         AddManager<InputManager>(root, "InputManager");
         AddManager<GameManager>(root, "GameManager");
         AddManager<HapticManager>(root, "HapticManager");
-        AddManager<InteractionManager>(root, "InteractionManager");
+        var interaction = AddManager<InteractionManager>(root, "InteractionManager");
         AddManager<SplashScreenManager>(root, "SplashScreenManager");
         AddManager<ShortcutsManager>(root, "ShortcutsManager");
         AddManager<PoolManager>(root, "PoolManager");
         hub.FillReferencesFromChildren();
+        PopupsBuilder.BuildRateUsPopUp(interaction);
 
         root.SetActive(true);
 
@@ -37,6 +38,8 @@ public static class SceneComposer
         PlayerBuilder.BuildCamera(i_World, player);
         // Stands in for the welcome screen, which starts the game on the first touch once it exists.
         new SceneObject(i_World, "FirstTouchStarter").AddComponent<FirstTouchStarter>();
+        // Until the menu screens exist the consent screen stands on its own canvas; the ad network opens it.
+        PopupsBuilder.BuildConsentScreen(i_World);
 
         return new ComposedScene { ManagersRoot = root, Managers = hub, Player = player };
     }

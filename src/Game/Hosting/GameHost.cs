@@ -1,5 +1,7 @@
 using BatRush.Hosting.Scripting;
 using BatRush.Composition;
+using BatRush.Platform.Analytics;
+using BatRush.Platform.SystemServices;
 using Engine.Input;
 using Engine.Storage;
 
@@ -16,6 +18,7 @@ public sealed class GameHost : IScriptHost, IDisposable
     public const float k_VirtualFrameSeconds = 1f / 60f;
 
     private readonly PreferenceStore m_Store;
+    private readonly AnalyticsRecorders m_AnalyticsRecorders;
     private bool m_IsDisposed;
 
     /// <summary>Builds and starts the game. Throws <see cref="ConfigException"/> when the shipped configuration is broken.</summary>
@@ -53,6 +56,10 @@ public sealed class GameHost : IScriptHost, IDisposable
         m_Store.OnWritten += TraceStoreWrite;
         World.Preferences = m_Store;
         ApplyPresets(i_Settings.Prefs);
+
+        // The analytics stand-ins write their calls beside the player data; links open for real only in a window.
+        m_AnalyticsRecorders = AnalyticsRecorders.Install(World, i_Settings.DataDir);
+        World.Slot<SystemOpener>().Opener = i_Settings.OpensSystemBrowser ? new ProcessSystemOpener(World) : new RecordingSystemOpener(World);
 
         Scene = SceneComposer.Compose(World);
     }
@@ -132,6 +139,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         m_IsDisposed = true;
         World.MakeCurrent();
         World.Dispose();
+        m_AnalyticsRecorders.Dispose();
         m_Store.Dispose();
     }
 

@@ -26,6 +26,9 @@ public sealed record GameHostSettings
     /// <summary>Frames a level template load takes; tests raise it to overlap loads.</summary>
     public int LoadLatencyFrames { get; init; } = 1;
 
+    /// <summary>Web links and the store page open in the system's browser; otherwise they are only recorded.</summary>
+    public bool OpensSystemBrowser { get; init; }
+
     public static GameHostSettings From(GameOptions i_Options, IReadOnlyList<Action<string>> i_TraceSinks) => new()
     {
         DataDir = i_Options.DataDir,
@@ -35,5 +38,6 @@ public sealed record GameHostSettings
         Prefs = i_Options.Prefs,
         TraceSinks = i_TraceSinks,
         Log = i_Options.Log,
+        OpensSystemBrowser = !i_Options.Headless,
     };
 }

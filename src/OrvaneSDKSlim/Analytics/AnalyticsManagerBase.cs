@@ -1,30 +1,708 @@
+using System.Globalization;
+
 namespace OrvaneSDKSlim;
 
 /// <summary>
-/// The analytics dispatcher. The game loop calls its level hooks directly; what they send to the
-/// analytics services arrives with the analytics layer. Until then each hook only records itself in the trace.
+/// The analytics dispatcher: starts the analytics and attribution services and turns the game's reports
+/// (level progress, ads, skins, rate-us, launch and pause) into the calls each service expects.
 /// </summary>
+/// <remarks>
+/// Lifecycle: at creation the app-events and design-event services start (and, with the Firebase flag,
+/// the launch report is set to wait for that service); at its first frame it listens to the ads' global
+/// records, starts attribution (now, or 15 seconds later under the tracking prompt) and, without the
+/// Firebase flag, sends the launch report 2 seconds later. The game loop calls the level hooks directly.
+/// Everything runs on the main thread; the maps are reused by every report.
+/// </remarks>
 [ExecutionOrder(eExecutionOrderBase.AnalyticsManager)]
-public abstract class AnalyticsManagerBase : Singleton<AnalyticsManager>
+public abstract class AnalyticsManagerBase : Singleton<AnalyticsManager>, IAppsFlyerConversionData
 {
-    public virtual void LevelLoaded() => TraceCall(nameof(LevelLoaded));
+    public const string k_None = "None";
 
-    public virtual void LevelStarted() => TraceCall(nameof(LevelStarted));
+    /// <summary>The network the attribution service is told of, whichever one served the ad.</summary>
+    public const string k_AppsFlyerNetwork = "ironSource";
 
-    public virtual void LevelCompleted() => TraceCall(nameof(LevelCompleted));
+    private const float k_AppsFlyerDelayWithTrackingPrompt = 15f;
+    private const float k_AppLaunchEventDelay = 2f;
+    private const int k_MaxReportedErrors = 100;
+    private const int k_ErrorAllowancePerException = 5;
 
-    public virtual void LevelFailed() => TraceCall(nameof(LevelFailed));
+    /// <summary>Which services are started and receive <see cref="LogEvent"/>.</summary>
+    public eAnalyticsServices AnalyticsServices = eAnalyticsServices.ALL;
 
-    public virtual void LevelContinued() => TraceCall(nameof(LevelContinued));
+    public bool SendGameLaunchEvent = true;
 
-    protected void TraceCall(string i_Name)
+    /// <summary>Also send "app_launch" to the attribution service.</summary>
+    public bool SendGameLaunchEventAppsFlyer;
+
+    /// <summary>Also send the ad reports to the attribution service.</summary>
+    public bool SendAdsEventsAppsFlyer;
+
+    /// <summary>The stored level numbers count from 0, so reported numbers add one.</summary>
+    public bool IsCurrentLevelZeroBased = true;
+
+    protected bool m_IsGameAnalyticsInitialized;
+    protected bool m_IsFacebookAnalyticsInitialized;
+    protected bool m_IsAppsFlyerInitialized;
+    protected bool m_IsFirebaseInitialized;
+
+    protected readonly Dictionary<string, object> m_AnalyticsDictionary = new();
+    protected readonly Dictionary<string, string> m_FbPropertyDictionary = new();
+    protected readonly Dictionary<string, object> m_AppMetricaParams = new();
+    protected readonly Dictionary<string, string> m_AppsFlyerParams = new();
+    protected string m_AppMetricaTupleLogs = "";
+    protected kv m_DummyKV;
+
+    private static AnalyticsSlots Slots => World.Current.Slot<AnalyticsSlots>();
+
+    /// <summary>Raised when the Firebase service is ready; the launch report and the remote fetch wait for it.</summary>
+    public static event Action OnFirebaseInitializedEvent
     {
-        if (World.Trace.IsEnabled)
+        add => Slots.OnFirebaseInitializedEvent += value;
+        remove => Slots.OnFirebaseInitializedEvent = Notification.Remove(Slots.OnFirebaseInitializedEvent, value);
+    }
+
+    /// <summary>The reported level: the stored current level, plus one when the stored numbers count from 0.</summary>
+    public int CurrentLevel => StorageManager.Instance.CurrentLevel + (IsCurrentLevelZeroBased ? 1 : 0);
+
+    /// <summary>The reported best level, numbered like <see cref="CurrentLevel"/>.</summary>
+    public int HighScoreLevel => StorageManager.Instance.HighScoreLevel + (IsCurrentLevelZeroBased ? 1 : 0);
+
+    /// <summary>The reported level with at least two digits, as the level reports carry it: 7 gives "07".</summary>
+    protected string LevelLabel => CurrentLevel.ToString("00", CultureInfo.InvariantCulture);
+
+    protected AnalyticsSdks Sdks => World.Slot<AnalyticsSdks>();
+
+    protected static GameSettings Settings => GameSettings.Instance ?? World.Current.Slot<GameSettings>();
+
+    private bool IsOn(eAnalyticsServices i_Service) => (AnalyticsServices & i_Service) == i_Service;
+
+    public override void OnAwakeEvent()
+    {
+        base.OnAwakeEvent();
+        InitAnalyticServices();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        SubscribeToAdsRecords();
+        OnAppLaunch();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        World.Slot<ApplicationState>().OnApplicationPause += OnApplicationPause;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        World.Slot<ApplicationState>().OnApplicationPause -= OnApplicationPause;
+    }
+
+    protected override void OnDestroy()
+    {
+        UnsubscribeFromAdsRecords();
+        OnFirebaseInitializedEvent -= logAppLaunchEventDelayed;
+        RemoteSettingsManager.OnFirebaseRemotConfigUpdated -= OnFirebaseRemotConfigUpdated;
+        base.OnDestroy();
+    }
+
+    public virtual void InitAppsFlyer()
+    {
+        var appsFlyer = Sdks.AppsFlyer;
+        if (appsFlyer is null)
         {
-            var writer = World.Trace.Begin("analytics");
-            writer.WriteString("service", "dispatcher");
-            writer.WriteString("name", i_Name);
-            World.Trace.End();
+            return;
         }
+        appsFlyer.SetIsDebug(false);
+        appsFlyer.InitSDK(Settings.General.AppsFlyerId, this);
+        appsFlyer.StartSDK();
+        m_IsAppsFlyerInitialized = true;
+    }
+
+    public virtual void InitAnalyticServices()
+    {
+        var facebook = Sdks.Facebook;
+        if (IsOn(eAnalyticsServices.Facebook) && facebook is { IsInitialized: false })
+        {
+            FacebookInit(OnFacebookAnalyticsInitialized);
+        }
+
+        var gameAnalytics = Sdks.GameAnalytics;
+        if (IsOn(eAnalyticsServices.GameAnalytics) && !m_IsGameAnalyticsInitialized && gameAnalytics is not null)
+        {
+            m_IsGameAnalyticsInitialized = true;
+            var analytics = Settings.Analytics;
+            gameAnalytics.ConfigureAvailableCustomDimensions01(analytics.GameAnalyticsCustomDimensions01);
+            gameAnalytics.ConfigureAvailableCustomDimensions02(analytics.GameAnalyticsCustomDimensions02);
+            gameAnalytics.ConfigureAvailableCustomDimensions03(analytics.GameAnalyticsCustomDimensions03);
+            gameAnalytics.Initialize();
+            gameAnalytics.MaxErrorCount = k_MaxReportedErrors;
+            OnGameAnalyticsInitialized();
+        }
+
+        if (IsOn(eAnalyticsServices.Firebase) && !m_IsFirebaseInitialized)
+        {
+            OnFirebaseInitializedEvent += logAppLaunchEventDelayed;
+            RemoteSettingsManager.OnFirebaseRemotConfigUpdated += OnFirebaseRemotConfigUpdated;
+        }
+    }
+
+    /// <summary>Starts the app-events service, or only tells it the application is active when it already runs.</summary>
+    protected void FacebookInit(Action i_OnInitialized)
+    {
+        var facebook = Sdks.Facebook;
+        if (facebook is null)
+        {
+            return;
+        }
+        if (facebook.IsInitialized)
+        {
+            facebook.ActivateApp();
+            return;
+        }
+        facebook.Init(() =>
+        {
+            m_IsFacebookAnalyticsInitialized = true;
+            facebook.ActivateApp();
+            i_OnInitialized();
+        });
+    }
+
+    /// <summary>The entry for the moment the Firebase service is ready; nothing in this build calls it.</summary>
+    public void OnFirebaseInitialized()
+    {
+        m_IsFirebaseInitialized = true;
+        Slots.OnFirebaseInitializedEvent();
+    }
+
+    /// <summary>Reports the remote configuration's version to every started service, whatever the fetch's result.</summary>
+    public virtual void OnFirebaseRemotConfigUpdated(bool i_IsUpdated)
+    {
+        string version = RemoteSettingsManager.Instance.FirebaseRemoteConfig.ConfigVersion.Value;
+        SetProperty("ConfigVersion", version);
+        var gameAnalytics = Sdks.GameAnalytics;
+        if (IsOn(eAnalyticsServices.GameAnalytics) && m_IsGameAnalyticsInitialized && gameAnalytics is not null)
+        {
+            gameAnalytics.SetCustomDimension01("ConfigVersion_" + version);
+            gameAnalytics.NewDesignEvent("ConfigVersion_" + version);
+        }
+        var facebook = Sdks.Facebook;
+        if (IsOn(eAnalyticsServices.Facebook) && m_IsFacebookAnalyticsInitialized && facebook is not null)
+        {
+            m_AnalyticsDictionary.Clear();
+            m_AnalyticsDictionary.Add("Version", version);
+            facebook.LogAppEvent("ConfigVersion", null, m_AnalyticsDictionary);
+        }
+    }
+
+    public virtual void OnGameAnalyticsInitialized()
+    {
+    }
+
+    public virtual void OnFacebookAnalyticsInitialized()
+    {
+    }
+
+    private void OnAppLaunch()
+    {
+        if (GameConfig.Instance?.IsIOSATT == true)
+        {
+            Schedule(nameof(InitAppsFlyer), k_AppsFlyerDelayWithTrackingPrompt, InitAppsFlyer);
+        }
+        else
+        {
+            InitAppsFlyer();
+        }
+        if (!IsOn(eAnalyticsServices.Firebase))
+        {
+            logAppLaunchEventDelayed();
+        }
+    }
+
+    private void logAppLaunchEventDelayed() => Schedule(nameof(LogAppLaunchEvent), k_AppLaunchEventDelay, LogAppLaunchEvent);
+
+    // The attribution service's conversion data is not used by this game: it is read and dropped.
+    public void onConversionDataSuccess(string i_ConversionData)
+    {
+    }
+
+    public void onConversionDataFail(string i_Error)
+    {
+    }
+
+    public void onAppOpenAttribution(string i_AttributionData)
+    {
+    }
+
+    public void onAppOpenAttributionFailure(string i_Error)
+    {
+    }
+
+    public virtual void LogAppLaunchEvent()
+    {
+        if (!SendGameLaunchEvent)
+        {
+            return;
+        }
+        var storage = StorageManager.Instance;
+        string fbIds = GetFacebookAppIds();
+        var ids = Settings.Facebook.AppIds;
+        string details = string.Format(
+            CultureInfo.InvariantCulture,
+            "GameLaunch: {0} HighScoreLevel: {1} TotalAttempts: {2} TotalVideosWatched: {3} FbIds: {4} {5} Name: {6} Config: {7}",
+            storage.GameLaunchCount,
+            HighScoreLevel,
+            storage.TotalAttempts,
+            storage.TotalVideosWatched,
+            ids.Count > 0 ? ids[0] : "",
+            ids.Count > 1 ? ids[1] : "",
+            Settings.General.ProductName,
+            RemoteSettingsManager.Instance.FirebaseRemoteConfig.ConfigVersion.Value);
+        LogEvent("LogAppLaunchEvent", details, k_None, 0,
+        [
+            kv("GameLaunchCount", storage.GameLaunchCount),
+            kv("HighScoreLevel", storage.HighScoreLevel),
+            kv("TotalAttempts", storage.TotalAttempts),
+            kv("TotalVideosWatched", storage.TotalVideosWatched),
+            kv("FacebookAppIds", fbIds),
+        ]);
+        if (SendGameLaunchEventAppsFlyer)
+        {
+            m_AppsFlyerParams.Clear();
+            m_AppsFlyerParams.Add("GameLaunchCount", storage.GameLaunchCount.ToString(CultureInfo.InvariantCulture));
+            LogAppsFlyerEvent("app_launch", m_AppsFlyerParams);
+        }
+    }
+
+    /// <summary>Asks the rate-us popup to offer itself for this level at load time; nothing is reported.</summary>
+    public virtual void LevelLoaded()
+    {
+        TraceHook(nameof(LevelLoaded));
+        TryShowRateUs(ePopupMode.LevelLoad);
+    }
+
+    public virtual void LevelStarted()
+    {
+        TraceHook(nameof(LevelStarted));
+        string label = LevelLabel;
+        LogEvent("LevelStarted", "LevelId", label, 0, LevelParameters());
+        Sdks.GameAnalytics?.NewProgressionEvent(eProgressionStatus.Start, label);
+        LogAppMetricaEvent("level_start");
+    }
+
+    public virtual void LevelCompleted()
+    {
+        TraceHook(nameof(LevelCompleted));
+        string label = LevelLabel;
+        LogEvent("LevelCompleted", "LevelId", label, 0, LevelParameters());
+        Sdks.GameAnalytics?.NewProgressionEvent(eProgressionStatus.Complete, label);
+        LogAppMetricaEvent("level_finish", ("result", "win"));
+        TryShowRateUs(ePopupMode.LevelComplete);
+    }
+
+    /// <summary>A level lost for good (the failure without continue).</summary>
+    public virtual void LevelFailed()
+    {
+        TraceHook(nameof(LevelFailed));
+        var storage = StorageManager.Instance;
+        string label = LevelLabel;
+        LogEvent("LevelFailed", "LevelId", label, 0,
+        [
+            kv("CurrentScore", storage.CurrentScore),
+            kv("HighScore", storage.HighScore),
+            kv("CurrentLevel", CurrentLevel),
+            kv("HighScoreLevel", HighScoreLevel),
+            kv("GameOverSessionAttempts", storage.GameOverSessionAttempts),
+            kv("TotalAttempts", storage.TotalAttempts),
+            kv("CurrentLevelAttempts", storage.CurrentLevelAttempts),
+        ]);
+        Sdks.GameAnalytics?.NewProgressionEvent(eProgressionStatus.Fail, label);
+        LogAppMetricaEvent("level_finish", ("result", "lose"));
+    }
+
+    public virtual void LevelContinued()
+    {
+        TraceHook(nameof(LevelContinued));
+        var storage = StorageManager.Instance;
+        LogEvent("LevelContinued", "LevelId", LevelLabel, 0,
+        [
+            kv("CurrentScore", storage.CurrentScore),
+            kv("HighScore", storage.HighScore),
+            kv("CurrentLevel", CurrentLevel),
+            kv("HighScoreLevel", HighScoreLevel),
+            kv("MaxContinueAmount", RemoteSettingsManager.Instance.FirebaseRemoteConfig.MaxContinueAmount.Value),
+            kv("CurrContinueAmount", GameManager.Instance.CurrContinueAmount),
+        ]);
+    }
+
+    /// <summary>The player answered the rate-us popup with yes and this many stars.</summary>
+    public virtual void LogRateUsEvent(string i_RateUsResult, int i_NumberOfStars)
+    {
+        LogEvent("RateUs", i_RateUsResult, k_None, 0, []);
+        LogAppMetricaEvent("rate_us", ("rate_result", i_NumberOfStars));
+    }
+
+    /// <summary>The player answered the rate-us popup with "No" or "Later".</summary>
+    public virtual void LogRateUsEvent(string i_RateUsResult)
+    {
+        LogEvent("RateUs", i_RateUsResult, k_None, 0, []);
+        LogAppMetricaEvent("rate_us", ("rate_result", i_RateUsResult));
+    }
+
+    /// <summary>The store page of <paramref name="i_StoreId"/> was opened.</summary>
+    public virtual void LogOpenUrlEvent(string i_StoreId)
+    {
+        LogEvent("OpenStoreURL", i_StoreId, k_None, 0, []);
+    }
+
+    /// <summary>
+    /// One app event (named after the category; its map holds category → action for a "None" label,
+    /// action → label otherwise, then each parameter whose key is new) and one design event.
+    /// </summary>
+    public virtual void LogEvent(string i_EventCategory, string i_EventAction, string i_EventLabel, long i_Value, kv[] i_FirebaseEventTypes)
+    {
+        var facebook = Sdks.Facebook;
+        if (IsOn(eAnalyticsServices.Facebook) && m_IsFacebookAnalyticsInitialized && facebook is not null)
+        {
+            m_AnalyticsDictionary.Clear();
+            if (i_EventLabel == k_None)
+            {
+                m_AnalyticsDictionary.Add(i_EventCategory, i_EventAction);
+            }
+            else
+            {
+                m_AnalyticsDictionary.Add(i_EventAction, i_EventLabel);
+            }
+            foreach (var parameter in i_FirebaseEventTypes)
+            {
+                if (m_AnalyticsDictionary.ContainsKey(parameter.key))
+                {
+                    continue;
+                }
+                if (parameter.IsString)
+                {
+                    m_AnalyticsDictionary.Add(parameter.key, parameter.valueString);
+                }
+                else if (parameter.IsLong)
+                {
+                    m_AnalyticsDictionary.Add(parameter.key, parameter.valueLong);
+                }
+                else if (parameter.IsDouble)
+                {
+                    m_AnalyticsDictionary.Add(parameter.key, parameter.valueDouble);
+                }
+            }
+            facebook.LogAppEvent(i_EventCategory, null, m_AnalyticsDictionary);
+        }
+
+        if (IsOn(eAnalyticsServices.GameAnalytics) && m_IsGameAnalyticsInitialized)
+        {
+            if (i_EventCategory == "LogAppLaunchEvent")
+            {
+                var storage = StorageManager.Instance;
+                LogGameAnalyticsEvent("LogAppLaunchEvent", "GameLaunchCount",
+                    storage.GameLaunchCount.ToString(CultureInfo.InvariantCulture), storage.TotalAttempts, i_FirebaseEventTypes);
+            }
+            else
+            {
+                LogGameAnalyticsEvent(i_EventCategory, i_EventAction, i_EventLabel, i_Value, i_FirebaseEventTypes);
+            }
+        }
+    }
+
+    /// <summary>One design event named category:action:label (parts that are absent are left out); the parameters are not sent.</summary>
+    public virtual void LogGameAnalyticsEvent(string? i_EventCategory, string? i_EventAction, string? i_EventLabel, float i_Value, kv[]? i_Parameters)
+    {
+        var gameAnalytics = Sdks.GameAnalytics;
+        if (!IsOn(eAnalyticsServices.GameAnalytics) || !m_IsGameAnalyticsInitialized || gameAnalytics is null)
+        {
+            return;
+        }
+        bool hasAction = !string.IsNullOrEmpty(i_EventAction);
+        bool hasLabel = !string.IsNullOrEmpty(i_EventLabel);
+        string name;
+        if (hasAction && hasLabel)
+        {
+            name = string.Concat(i_EventCategory, ":", i_EventAction, ":", i_EventLabel);
+        }
+        else if (hasAction)
+        {
+            name = string.Concat(i_EventCategory, ":", i_EventAction);
+        }
+        else
+        {
+            name = i_EventCategory ?? "";
+        }
+        gameAnalytics.NewDesignEvent(name, i_Value);
+    }
+
+    /// <summary>An exception report to the design-event service, which is allowed five more reports for it.</summary>
+    public virtual void LogGAException(string i_FuctionName, string i_ExMessage, string i_StackTrace)
+    {
+        var gameAnalytics = Sdks.GameAnalytics;
+        if (!IsOn(eAnalyticsServices.GameAnalytics) || gameAnalytics is null)
+        {
+            return;
+        }
+        gameAnalytics.MaxErrorCount += k_ErrorAllowancePerException;
+        gameAnalytics.LogException(i_FuctionName + " Error: " + i_ExMessage, i_StackTrace);
+    }
+
+    /// <summary>One parameter-map event, always sent, with "level" → the reported level first.</summary>
+    public virtual void LogAppMetricaEvent(string i_EventName, params (string Key, object Value)[]? i_KeyPairs)
+    {
+        m_AppMetricaTupleLogs = "";
+        m_AppMetricaParams.Clear();
+        m_AppMetricaParams.Add("level", CurrentLevel);
+        if (i_KeyPairs is not null)
+        {
+            foreach (var (key, value) in i_KeyPairs)
+            {
+                m_AppMetricaParams.Add(key, value);
+                m_AppMetricaTupleLogs += string.Format(CultureInfo.InvariantCulture, " ({0}: {1}) ", key, value);
+            }
+        }
+        var appMetrica = Sdks.AppMetrica;
+        if (appMetrica is null)
+        {
+            return;
+        }
+        appMetrica.ReportEvent(i_EventName, m_AppMetricaParams);
+        appMetrica.SendEventsBuffer();
+    }
+
+    /// <summary>One attribution in-app event; dropped until the attribution service has started.</summary>
+    public virtual void LogAppsFlyerEvent(string i_EventName, IReadOnlyDictionary<string, string> i_EventValue)
+    {
+        if (!m_IsAppsFlyerInitialized)
+        {
+            return;
+        }
+        Sdks.AppsFlyer?.SendEvent(i_EventName, i_EventValue);
+    }
+
+    /// <summary>One user property of the app-events service, sent at most once per key in a run.</summary>
+    public void SetProperty(string i_Key, string i_Value)
+    {
+        var facebook = Sdks.Facebook;
+        if (!IsOn(eAnalyticsServices.Facebook) || !m_IsFacebookAnalyticsInitialized || facebook is null)
+        {
+            return;
+        }
+        if (!m_FbPropertyDictionary.TryAdd(i_Key, i_Value))
+        {
+            return;
+        }
+        facebook.UpdateUserProperties(m_FbPropertyDictionary);
+    }
+
+    /// <summary>Not used by this game.</summary>
+    public void LogLevelProgress(kv[] i_Parameters) => LogEvent("LogLevelProgress", "LevelId", LevelLabel, 0, i_Parameters);
+
+    /// <summary>Not used by this game.</summary>
+    public void LogOpenFromNotification(string i_Name) => LogEvent("LogOpenFromNotification", i_Name, k_None, 0, []);
+
+    public void LogScreen(string i_ScreenName)
+    {
+    }
+
+    public void LogEventCritical(string i_EventName)
+    {
+    }
+
+    /// <summary>The build's app-events ids: none gives "", one gives that id, more give the first two joined by a space.</summary>
+    public string GetFacebookAppIds()
+    {
+        var ids = Settings.Facebook.AppIds;
+        return ids.Count switch
+        {
+            0 => "",
+            1 => ids[0],
+            _ => ids[0] + " " + ids[1],
+        };
+    }
+
+    public virtual void LogBannerShownSuccess(string i_Placement)
+    {
+        LogEvent("ad_show", "banner", "true", 0, [kv("Type", "banner"), kv("Placement", i_Placement), kv("Success", "true")]);
+        if (SendAdsEventsAppsFlyer)
+        {
+            SendAppsFlyerAdEvent("ad_banner", null, i_Placement, null, null);
+            SendAppsFlyerAdEvent("ad_show", "banner", i_Placement, "true", null);
+        }
+    }
+
+    public virtual void LogBannerShownFailed(string i_Placement, IAdNetworkError i_Error)
+    {
+        LogEvent("ad_show", "banner", "false", 0,
+        [
+            kv("Type", "banner"), kv("Placement", i_Placement), kv("Success", "false"),
+            kv("ErrCode", i_Error.getErrorCode()), kv("ErrDesc", i_Error.getDescription()),
+        ]);
+        if (SendAdsEventsAppsFlyer)
+        {
+            SendAppsFlyerAdEvent("ad_show", "banner", i_Placement, "false", i_Error);
+        }
+    }
+
+    public virtual void LogInterstitialShownSuccess(string i_Placement)
+    {
+        LogEvent("ad_show", "interstitial", "true", 0, [kv("Type", "interstitial"), kv("Placement", i_Placement), kv("Success", "true")]);
+        Sdks.GameAnalytics?.NewDesignEvent("ad_show:interstitial:" + i_Placement);
+        LogAppMetricaEvent("video_ads_watch", ("ad_type", "interstitial"), ("placement", i_Placement), ("result", "watched"));
+        if (SendAdsEventsAppsFlyer)
+        {
+            // The event name is spelled so in every build's reports.
+            SendAppsFlyerAdEvent("ad_intersititial", null, i_Placement, null, null);
+            SendAppsFlyerAdEvent("ad_show", null, i_Placement, "true", null);
+        }
+    }
+
+    /// <summary>The error reaches only the attribution service; the app and design events carry no error code.</summary>
+    public virtual void LogInterstitialShownFailed(string i_Placement, IAdNetworkError i_Error)
+    {
+        LogEvent("ad_show", "interstitial", "false", 0, [kv("Type", "interstitial"), kv("Placement", i_Placement), kv("Success", "false")]);
+        LogAppMetricaEvent("video_ads_watch", ("ad_type", "interstitial"), ("placement", i_Placement), ("result", "failed"));
+        if (SendAdsEventsAppsFlyer)
+        {
+            SendAppsFlyerAdEvent("ad_show", null, i_Placement, "false", i_Error);
+        }
+    }
+
+    /// <summary>A rewarded video granted its reward; one closed before the reward reports nothing.</summary>
+    public virtual void LogRewardVideoShownSuccess(string i_Placement)
+    {
+        LogEvent("ad_show", "rewardVideo", "True", 0, [kv("Type", "reward"), kv("Placement", i_Placement), kv("Success", "True")]);
+        Sdks.GameAnalytics?.NewDesignEvent("ad_show:rewardVideo:" + i_Placement);
+        LogAppMetricaEvent("video_ads_watch", ("ad_type", "rewarded"), ("placement", i_Placement), ("result", "watched"));
+        if (SendAdsEventsAppsFlyer)
+        {
+            SendAppsFlyerAdEvent("ad_reward", null, i_Placement, null, null);
+            SendAppsFlyerAdEvent("ad_show", "reward", i_Placement, "true", null);
+        }
+    }
+
+    public virtual void LogRewardVideoShownFailed(string i_Placement, IAdNetworkError i_Error)
+    {
+        LogEvent("ad_show", "rewardVideo", "False", 0,
+        [
+            kv("Type", "reward"), kv("Placement", i_Placement), kv("Success", "False"),
+            kv("ErrCode", i_Error.getErrorCode()), kv("ErrDesc", i_Error.getDescription()),
+        ]);
+        LogAppMetricaEvent("video_ads_watch", ("ad_type", "rewarded"), ("placement", i_Placement), ("result", "failed"));
+        if (SendAdsEventsAppsFlyer)
+        {
+            SendAppsFlyerAdEvent("ad_show", "reward", i_Placement, "false", i_Error);
+        }
+    }
+
+    protected virtual void OnApplicationPause(bool i_IsPaused)
+    {
+        LogEvent("OnApplicationPause", i_IsPaused ? "True" : "False", k_None, 0, []);
+        var facebook = Sdks.Facebook;
+        if (!i_IsPaused && facebook is { IsInitialized: true })
+        {
+            facebook.ActivateApp();
+        }
+    }
+
+    protected kv kv(string i_Key, string i_Value)
+    {
+        m_DummyKV.key = i_Key;
+        m_DummyKV.SetValueString(i_Value);
+        return m_DummyKV;
+    }
+
+    protected kv kv(string i_Key, int i_Value)
+    {
+        m_DummyKV.key = i_Key;
+        m_DummyKV.SetValueLong(i_Value);
+        return m_DummyKV;
+    }
+
+    protected kv kv(string i_Key, float i_Value)
+    {
+        m_DummyKV.key = i_Key;
+        m_DummyKV.SetValueDouble(i_Value);
+        return m_DummyKV;
+    }
+
+    protected kv kv(string i_Key, bool i_Value) => kv(i_Key, i_Value ? "True" : "False");
+
+    private kv[] LevelParameters()
+    {
+        var storage = StorageManager.Instance;
+        return
+        [
+            kv("CurrentScore", storage.CurrentScore),
+            kv("HighScore", storage.HighScore),
+            kv("CurrentLevel", CurrentLevel),
+            kv("HighScoreLevel", HighScoreLevel),
+            kv("CurrentLevelAttempts", storage.CurrentLevelAttempts),
+        ];
+    }
+
+    private void TryShowRateUs(ePopupMode i_Mode)
+    {
+        var popup = InteractionManager.Instance.RateUsPopUp;
+        popup?.TryShowRateUsOnSpecificLevel(CurrentLevel, i_Mode);
+    }
+
+    // The trace shows when the game loop told the dispatcher, apart from what reached the services.
+    private void TraceHook(string i_Hook)
+    {
+        if (!World.Trace.IsEnabled)
+        {
+            return;
+        }
+        var writer = World.Trace.Begin("analytics");
+        writer.WriteString("service", "dispatcher");
+        writer.WriteString("name", i_Hook);
+        World.Trace.End();
+    }
+
+    private void SubscribeToAdsRecords()
+    {
+        AdsManagerBase.BannerEventsGlobal.ShownEvent += LogBannerShownSuccess;
+        AdsManagerBase.BannerEventsGlobal.FailedEvent += LogBannerShownFailed;
+        AdsManagerBase.InterstitialEventsGlobal.ShownEvent += LogInterstitialShownSuccess;
+        AdsManagerBase.InterstitialEventsGlobal.ShownFailEvent += LogInterstitialShownFailed;
+        AdsManagerBase.RewardVideoEventsGlobal.SuccessEvent += LogRewardVideoShownSuccess;
+        AdsManagerBase.RewardVideoEventsGlobal.FailEvent += LogRewardVideoShownFailed;
+    }
+
+    private void UnsubscribeFromAdsRecords()
+    {
+        AdsManagerBase.BannerEventsGlobal.ShownEvent -= LogBannerShownSuccess;
+        AdsManagerBase.BannerEventsGlobal.FailedEvent -= LogBannerShownFailed;
+        AdsManagerBase.InterstitialEventsGlobal.ShownEvent -= LogInterstitialShownSuccess;
+        AdsManagerBase.InterstitialEventsGlobal.ShownFailEvent -= LogInterstitialShownFailed;
+        AdsManagerBase.RewardVideoEventsGlobal.SuccessEvent -= LogRewardVideoShownSuccess;
+        AdsManagerBase.RewardVideoEventsGlobal.FailEvent -= LogRewardVideoShownFailed;
+    }
+
+    // The attribution service hears of every ad as "ironSource", whichever network served it.
+    private void SendAppsFlyerAdEvent(string i_EventName, string? i_Type, string i_Placement, string? i_Success, IAdNetworkError? i_Error)
+    {
+        m_AppsFlyerParams.Clear();
+        m_AppsFlyerParams.Add("Network", k_AppsFlyerNetwork);
+        if (i_Type is not null)
+        {
+            m_AppsFlyerParams.Add("Type", i_Type);
+        }
+        m_AppsFlyerParams.Add("Placement", i_Placement);
+        if (i_Success is not null)
+        {
+            m_AppsFlyerParams.Add("Success", i_Success);
+        }
+        if (i_Error is not null)
+        {
+            m_AppsFlyerParams.Add("ErrCode", i_Error.getErrorCode().ToString(CultureInfo.InvariantCulture));
+            m_AppsFlyerParams.Add("ErrDesc", i_Error.getDescription());
+        }
+        LogAppsFlyerEvent(i_EventName, m_AppsFlyerParams);
     }
 }

@@ -5,7 +5,8 @@ namespace Game.Tests.Support;
 
 /// <summary>
 /// The whole composed game in a headless host, with its own data folder and the trace captured as
-/// (kind, name) pairs, for flow tests that read as steps.
+/// (kind, name) pairs, for flow tests that read as steps. What the analytics services receive is kept
+/// apart (<see cref="ServiceCalls"/>), so the loop's own records read without it.
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
@@ -37,15 +38,32 @@ internal sealed class TestGame : IDisposable
 
     public StorageManager Storage => StorageManager.Instance;
 
-    /// <summary>The trace from line <paramref name="i_From"/> on, as "kind:name" (store lines as "store:key=value").</summary>
+    /// <summary>The trace from line <paramref name="i_From"/> on, as "kind:name" (store lines as "store:key=value"), without the analytics services' calls.</summary>
     public List<string> Records(int i_From = 0)
     {
         var records = new List<string>();
         for (int i = i_From; i < Lines.Count; i++)
         {
-            records.Add(Describe(Lines[i]));
+            if (ServiceCallOf(Lines[i]) is null)
+            {
+                records.Add(Describe(Lines[i]));
+            }
         }
         return records;
+    }
+
+    /// <summary>The calls the analytics services received from line <paramref name="i_From"/> on, as "service:name".</summary>
+    public List<string> ServiceCalls(int i_From = 0)
+    {
+        var calls = new List<string>();
+        for (int i = i_From; i < Lines.Count; i++)
+        {
+            if (ServiceCallOf(Lines[i]) is { } call)
+            {
+                calls.Add(call);
+            }
+        }
+        return calls;
     }
 
     public int EventCount(string i_Name) => Records().Count(r => r == "event:" + i_Name);
@@ -87,6 +105,17 @@ internal sealed class TestGame : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    private static string? ServiceCallOf(string i_Line)
+    {
+        using var document = JsonDocument.Parse(i_Line);
+        var root = document.RootElement;
+        if (root.GetProperty("kind").GetString() != "analytics" || !root.TryGetProperty("call", out _))
+        {
+            return null;
+        }
+        return root.GetProperty("service").GetString() + ":" + root.GetProperty("name").GetString();
     }
 
     private static string Describe(string i_Line)

@@ -1,0 +1,6 @@
+namespace OrvaneSDKSlim;
+
+internal sealed class AnalyticsSlots
+{
+    public Action OnFirebaseInitializedEvent = static () => { };
+}

@@ -1,0 +1,211 @@
+using System.Globalization;
+using Engine.UI;
+
+namespace OrvaneSDKSlim;
+
+/// <summary>
+/// The rate-us popup: a row of stars and yes, no and later. It is offered at most once per listed level,
+/// only at the moment of the level flow the settings choose, only while the remote switch allows it, and
+/// never again once the player answered yes or no. Yes with every star lit opens the store page.
+/// </summary>
+/// <remarks>
+/// The component sits on the popup's own canvas object, so it is visible exactly while that object is
+/// active; the button handlers are attached while it is enabled. The analytics dispatcher asks it to offer
+/// itself when a level is loaded and when one is completed.
+/// </remarks>
+public class RateUsPopUp : Component
+{
+    public const string k_BlackListKey = "RateUsLevelsBlackList";
+    public const string k_IsAllowedToShowKey = "IsAllowedToShow";
+
+    public Button? ButtonLater;
+    public Button? ButtonNo;
+    public Button? ButtonYes;
+
+    /// <summary>The popup's own canvas; the popup shows exactly while its object is active.</summary>
+    public Canvas? CanvasRoot;
+
+    public RateUsPopupSchema[] Schemas = [];
+    public RateUsPopupSchema SelectedSchema = RateUsPopupSchema.CreateDefault();
+
+    /// <summary>The stars start lit, and yes can be pressed at once.</summary>
+    public bool StarsOnByDefault;
+
+    public Image? PanelBg;
+    public Image? TitleBg;
+    public Image? YesButtonBg;
+    public Text? TitleText;
+    public Text? YesButtonTextColor;
+
+    /// <summary>The star row, left to right.</summary>
+    public Image[] Stars = [];
+
+    /// <summary>One button per star; a star's place in the row is its button's index among its siblings.</summary>
+    public Button[] StarsButtons = [];
+
+    private bool m_IsShownRateUs;
+
+    /// <summary>How many stars are lit.</summary>
+    public int NumberOfStars
+    {
+        get
+        {
+            int count = 0;
+            foreach (var star in Stars)
+            {
+                if (star.Sprite == SelectedSchema.StarOn)
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
+
+    /// <summary>No star is dimmed.</summary>
+    public bool IsFiveStars
+    {
+        get
+        {
+            foreach (var star in Stars)
+            {
+                if (star.Sprite == SelectedSchema.StarOff)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Offers the popup for a level at a moment of the flow; true when it was shown.</summary>
+    public bool TryShowRateUsOnSpecificLevel(int i_LevelId, ePopupMode i_PopupMode)
+    {
+        m_IsShownRateUs = false;
+        var settings = GameSettings.Instance?.RateUs;
+        if (settings is null || !settings.IsRateUsEnabled || i_PopupMode != settings.RateUsPopupMode || !settings.RateUsLevels.Contains(i_LevelId))
+        {
+            return false;
+        }
+        var store = World.Preferences;
+        // Underscores on both sides keep the test exact: level 5 is not found in "_15_".
+        string entry = string.Format(CultureInfo.InvariantCulture, "_{0}_", i_LevelId);
+        string blackList = store.GetString(k_BlackListKey, "");
+        if (blackList.Contains(entry, StringComparison.Ordinal) || store.GetInt(k_IsAllowedToShowKey, 1) != 1)
+        {
+            return false;
+        }
+        store.SetString(k_BlackListKey, blackList + entry);
+        ShowRateUs();
+        m_IsShownRateUs = true;
+        return m_IsShownRateUs;
+    }
+
+    public void ShowRateUs() => CanvasRoot?.SceneObject.SetActive(true);
+
+    public void CloseRateUs() => CanvasRoot?.SceneObject.SetActive(false);
+
+    /// <summary>Puts the selected look on the popup's images and texts, and every star in its starting state.</summary>
+    public void ApplySchema()
+    {
+        SetSprite(PanelBg, SelectedSchema.PanelBg);
+        SetSprite(TitleBg, SelectedSchema.TitleBg);
+        SetSprite(YesButtonBg, SelectedSchema.YesButtonBg);
+        if (TitleText is not null)
+        {
+            TitleText.Color = SelectedSchema.TitleTextColor;
+        }
+        if (YesButtonTextColor is not null)
+        {
+            YesButtonTextColor.Color = SelectedSchema.YesButtonTextColor;
+        }
+        foreach (var star in Stars)
+        {
+            star.Sprite = StarsOnByDefault ? SelectedSchema.StarOn : SelectedSchema.StarOff;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        ButtonLater?.OnClick.AddListener(OnLaterPressed);
+        ButtonNo?.OnClick.AddListener(OnNoPressed);
+        ButtonYes?.OnClick.AddListener(OnYesPressed);
+        if (!StarsOnByDefault && ButtonYes is not null)
+        {
+            ButtonYes.Interactable = false;
+        }
+        foreach (var starButton in StarsButtons)
+        {
+            var button = starButton;
+            button.OnClick.AddListener(() => OnStarPressed(button));
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        ButtonLater?.OnClick.RemoveListener(OnLaterPressed);
+        ButtonNo?.OnClick.RemoveListener(OnNoPressed);
+        ButtonYes?.OnClick.RemoveListener(OnYesPressed);
+        foreach (var starButton in StarsButtons)
+        {
+            starButton.OnClick.RemoveAllListeners();
+        }
+    }
+
+    /// <summary>Lights the pressed star and those before it and dims the rest; yes can then be pressed.</summary>
+    public void OnStarPressed(Button i_Star)
+    {
+        if (ButtonYes is not null)
+        {
+            ButtonYes.Interactable = true;
+        }
+        int pressed = i_Star.Transform.GetSiblingIndex();
+        for (int i = 0; i < Stars.Length; i++)
+        {
+            Stars[i].Sprite = i <= pressed ? SelectedSchema.StarOn : SelectedSchema.StarOff;
+        }
+    }
+
+    public void OnLaterPressed()
+    {
+        AnalyticsManager.Instance.LogRateUsEvent("Later");
+        CloseRateUs();
+    }
+
+    public void OnNoPressed()
+    {
+        World.Preferences.SetInt(k_IsAllowedToShowKey, 0);
+        AnalyticsManager.Instance.LogRateUsEvent("No");
+        CloseRateUs();
+    }
+
+    public void OnYesPressed()
+    {
+        World.Preferences.SetInt(k_IsAllowedToShowKey, 0);
+        AnalyticsManager.Instance.LogRateUsEvent("Yes", NumberOfStars);
+        if (IsFiveStars)
+        {
+            OpenStorePage();
+        }
+        CloseRateUs();
+    }
+
+    private static void OpenStorePage()
+    {
+        string storeId = GameSettings.Instance?.General.StoreId ?? "";
+        if (storeId.Length == 0)
+        {
+            return;
+        }
+        SystemOpener.OpenStorePage(storeId);
+        AnalyticsManager.Instance.LogOpenUrlEvent(storeId);
+    }
+
+    private static void SetSprite(Image? i_Image, Sprite? i_Sprite)
+    {
+        if (i_Image is not null)
+        {
+            i_Image.Sprite = i_Sprite;
+        }
+    }
+}
