@@ -58,12 +58,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawnParticleCount { get; private set; }
 
+    /// <summary>Whether the last frame had a camera to look through, and a sky behind the scene.</summary>
+    public bool HasCamera { get; private set; }
+
+    public bool HasSky { get; private set; }
+
     /// <summary>Draws the world as its main camera sees it on a screen of the given size in pixels.</summary>
     public void Draw(World i_World, int i_Width, int i_Height)
     {
         DrawnMeshCount = 0;
         DrawnParticleCount = 0;
         var camera = Camera.GetMain(i_World);
+        HasCamera = camera is not null;
+        HasSky = RenderSettings.Of(i_World).SkyMaterial is not null;
         if (camera is null || i_Width <= 0 || i_Height <= 0)
         {
             Raylib.ClearBackground(RaylibColors.From(s_NoCameraColor));

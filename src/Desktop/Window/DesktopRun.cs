@@ -23,6 +23,8 @@ internal sealed class DesktopRun
 {
     public const int k_ExitNoWindow = 3;
 
+    public const string k_ScreenshotTraceKind = "screenshot";
+
     /// <summary>Frames drawn after the first level is loaded before the screenshot, so the camera and the interface have settled.</summary>
     public const int k_ScreenshotFramesAfterLoad = 10;
 
@@ -129,7 +131,7 @@ internal sealed class DesktopRun
             Raylib.BeginDrawing();
             scene.Draw(world, i_Window.Width, i_Window.Height);
             ui.Draw(world);
-            bool isCaptured = TakeScreenshotIfDue(i_Host.FrameCount, frameLimit);
+            bool isCaptured = TakeScreenshotIfDue(i_Host.FrameCount, frameLimit, scene, ui, world);
             Raylib.EndDrawing();
             audio.Update(world);
             i_Stats?.EndFrame();
@@ -150,7 +152,7 @@ internal sealed class DesktopRun
     }
 
     /// <summary>With --frames the picture is of the last frame; otherwise of the first level once it has settled.</summary>
-    private bool TakeScreenshotIfDue(long i_Frame, long i_FrameLimit)
+    private bool TakeScreenshotIfDue(long i_Frame, long i_FrameLimit, SceneRenderer i_Scene, InterfaceRenderer i_Ui, World i_World)
     {
         if (m_Options.ScreenshotPath is not { } path)
         {
@@ -172,7 +174,45 @@ internal sealed class DesktopRun
         {
             m_Error.WriteLine($"warning: the screenshot could not be written to {path}");
         }
+        TraceScreenshot(i_World, path, i_Scene, i_Ui);
         return true;
+    }
+
+    /// <summary>Says what the picture holds, so a test can tell an empty scene from a broken renderer.</summary>
+    private static void TraceScreenshot(World i_World, string i_Path, SceneRenderer i_Scene, InterfaceRenderer i_Ui)
+    {
+        if (!i_World.Trace.IsEnabled)
+        {
+            return;
+        }
+        var line = i_World.Trace.Begin(k_ScreenshotTraceKind);
+        line.WriteString("path", i_Path);
+        line.WriteNumber("width", Raylib.GetRenderWidth());
+        line.WriteNumber("height", Raylib.GetRenderHeight());
+        line.WriteBoolean("camera", i_Scene.HasCamera);
+        if (Engine.Presentation.Camera.GetMain(i_World) is { } camera)
+        {
+            var position = camera.Transform.Position;
+            var rotation = camera.Transform.Rotation;
+            line.WriteStartArray("cameraPosition");
+            line.WriteNumberValue(position.X);
+            line.WriteNumberValue(position.Y);
+            line.WriteNumberValue(position.Z);
+            line.WriteEndArray();
+            line.WriteStartArray("cameraRotation");
+            line.WriteNumberValue(rotation.X);
+            line.WriteNumberValue(rotation.Y);
+            line.WriteNumberValue(rotation.Z);
+            line.WriteNumberValue(rotation.W);
+            line.WriteEndArray();
+            line.WriteNumber("fieldOfView", camera.FieldOfView);
+        }
+        line.WriteBoolean("sky", i_Scene.HasSky);
+        line.WriteNumber("meshes", i_Scene.DrawnMeshCount);
+        line.WriteNumber("particles", i_Scene.DrawnParticleCount);
+        line.WriteNumber("interface", i_Ui.DrawnItemCount);
+        line.WriteBoolean("trueType", i_Ui.IsTrueType);
+        i_World.Trace.End();
     }
 
     private bool IsPastLimits(GameHost i_Host) =>

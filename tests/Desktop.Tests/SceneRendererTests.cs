@@ -1,0 +1,174 @@
+using BatRush.Desktop.Rendering;
+using Desktop.Tests.Support;
+using Engine.Presentation;
+using RlColor = Raylib_cs.Color;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The renderer in a hidden window of the test process: the world's left-handed axes on screen, each shape
+/// in its unit box and lit on the side that faces the camera, the gradient sky, particles.
+/// </summary>
+[Collection(DisplayCollection.k_Name)]
+public sealed class SceneRendererTests
+{
+    private const int k_Width = 320;
+    private const int k_Height = 240;
+    private const int k_Tolerance = 12;
+
+    // Material 0.5 grey under ambient 0.2 and a white sun shining straight at the camera's side of things.
+    private static readonly Color s_Grey = new(0.5f, 0.5f, 0.5f);
+    private static readonly Color s_LitFront = new(0.6f, 0.6f, 0.6f);
+
+    private readonly VirtualDisplay m_Display;
+
+    public SceneRendererTests(VirtualDisplay i_Display)
+    {
+        m_Display = i_Display;
+    }
+
+    [SkippableFact]
+    public void CameraLookingAlongX_ShowsItsRightOnTheRight_AndThePaletteSkyAboveAndBelow()
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        // Turned a quarter to the right: forward is +X and the camera's right is −Z.
+        var camera = AddCamera(world, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        var sky = Light(world, Vector3.UnitX);
+        var right = AddShape(world, MeshKind.Box, new Vector3(10f, 0f, -3f), Vector3.One * 2f, new Color(1f, 1f, 0f));
+        var left = AddShape(world, MeshKind.Box, new Vector3(10f, 0f, 3f), Vector3.One * 2f, new Color(1f, 0f, 1f));
+
+        var pixels = Render(world);
+
+        var screen = new Vector2(k_Width, k_Height);
+        var rightOnScreen = camera.WorldToScreenPoint(right.Transform.Position, screen);
+        var leftOnScreen = camera.WorldToScreenPoint(left.Transform.Position, screen);
+        Assert.True(rightOnScreen.X > k_Width / 2f && leftOnScreen.X < k_Width / 2f);
+        AssertPixel(pixels, rightOnScreen, new Color(1f, 1f, 0f) * 1.2f);
+        AssertPixel(pixels, leftOnScreen, new Color(1f, 0f, 1f) * 1.2f);
+
+        foreach (var point in new[] { new Vector2(k_Width / 2f, 1f), new Vector2(5f, k_Height - 2f), new Vector2(k_Width - 6f, k_Height / 2f - 20f) })
+        {
+            var direction = camera.ScreenPointToRay(point, screen).Direction;
+            AssertPixel(pixels, new Vector3(point, 1f), SkyProperties.Sample(sky, direction));
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData(MeshKind.Box)]
+    [InlineData(MeshKind.Sphere)]
+    [InlineData(MeshKind.Capsule)]
+    [InlineData(MeshKind.Cylinder)]
+    [InlineData(MeshKind.Cone)]
+    [InlineData(MeshKind.Quad)]
+    [InlineData(MeshKind.Plane)]
+    public void EachShape_FillsItsBoxAroundTheCentre_AndShowsItsLitSide(MeshKind i_Kind)
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        var camera = AddCamera(world, new Vector3(0f, 1f, -5f), Quaternion.Identity);
+        var sky = Light(world);
+        // One unit wide and deep, two high, centred at y = 1. A plane is stood up to face the camera, its length made the height.
+        var size = i_Kind == MeshKind.Plane ? new Vector3(1f, 1f, 2f) : new Vector3(1f, 2f, 1f);
+        var shape = AddShape(world, i_Kind, new Vector3(0f, 1f, 0f), size, s_Grey);
+        if (i_Kind == MeshKind.Plane)
+        {
+            shape.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        }
+
+        var pixels = Render(world);
+
+        var screen = new Vector2(k_Width, k_Height);
+        var centre = camera.WorldToScreenPoint(new Vector3(0f, 1f, 0f), screen);
+        // The cone's side leans back a little from the sun, so it is a shade darker than a face square to it.
+        AssertPixel(pixels, centre, s_LitFront, i_Kind == MeshKind.Cone ? 20 : k_Tolerance);
+        if (i_Kind != MeshKind.Cone)
+        {
+            AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(0f, 1.85f, 0f), screen), s_LitFront, 40);
+        }
+        foreach (var outside in new[] { new Vector3(0f, 2.3f, 0f), new Vector3(0f, -0.3f, 0f), new Vector3(0.8f, 1f, 0f), new Vector3(-0.8f, 1f, 0f) })
+        {
+            var point = camera.WorldToScreenPoint(outside, screen);
+            var direction = camera.ScreenPointToRay(new Vector2(point.X, point.Y), screen).Direction;
+            AssertPixel(pixels, point, SkyProperties.Sample(sky, direction));
+        }
+    }
+
+    [SkippableFact]
+    public void Particles_AreDrawnUnlitInTheirColour()
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        var camera = AddCamera(world, new Vector3(0f, 1f, -5f), Quaternion.Identity);
+        Light(world);
+        var emitterObject = new SceneObject(world, "Sparks");
+        emitterObject.Transform.Position = new Vector3(0f, 1f, 0f);
+        var emitter = emitterObject.AddComponent<ParticleEmitter>();
+        emitter.EmissionRate = 0f;
+        emitter.StartSpeed = 0f;
+        emitter.ShapeRadius = 0f;
+        emitter.StartSize = 0.5f;
+        emitter.StartColor = new Color(0.2f, 0.9f, 0.3f);
+        emitter.AddBurst(0f, 5);
+        emitter.Restart();
+        emitter.Simulate(0.01f);
+        Assert.Equal(5, emitter.ParticleCount);
+
+        var pixels = Render(world);
+
+        AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(0f, 1f, 0f), new Vector2(k_Width, k_Height)), new Color(0.2f, 0.9f, 0.3f));
+    }
+
+    private RlColor[] Render(World i_World)
+    {
+        using var window = HiddenWindow.Open(m_Display, k_Width, k_Height);
+        using var renderer = new SceneRenderer(i_World.Log);
+        return window.Render(renderer, i_World);
+    }
+
+    private static Camera AddCamera(World i_World, Vector3 i_Position, Quaternion i_Rotation)
+    {
+        var camera = new SceneObject(i_World, "Main Camera") { Tag = CameraRegistry.k_MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.SetPositionAndRotation(i_Position, i_Rotation);
+        camera.FieldOfView = 60f;
+        return camera;
+    }
+
+    /// <summary>Ambient 0.2 and a white sun travelling the camera's way (+Z unless given), no fog, and a red-green-blue sky; returns the sky.</summary>
+    private static Material Light(World i_World, Vector3? i_SunDirection = null)
+    {
+        var settings = RenderSettings.Of(i_World);
+        settings.AmbientLight = new Color(0.2f, 0.2f, 0.2f);
+        settings.SunColor = Color.White;
+        settings.SunDirection = i_SunDirection ?? Vector3.UnitZ;
+        settings.FogEnabled = false;
+        var sky = SkyProperties.CreateMaterial();
+        sky.SetColor(SkyProperties.k_TopColor, new Color(0.9f, 0.1f, 0.1f));
+        sky.SetColor(SkyProperties.k_HorizonColor, new Color(0.1f, 0.8f, 0.1f));
+        sky.SetColor(SkyProperties.k_BottomColor, new Color(0.1f, 0.1f, 0.9f));
+        sky.SetFloat(SkyProperties.k_TopExponent, 1f);
+        sky.SetFloat(SkyProperties.k_BottomExponent, 2f);
+        settings.SkyMaterial = sky;
+        return sky;
+    }
+
+    private static MeshRenderer AddShape(World i_World, MeshKind i_Kind, Vector3 i_Position, Vector3 i_Size, Color i_Color)
+    {
+        var shape = new SceneObject(i_World, i_Kind.ToString());
+        shape.Transform.Position = i_Position;
+        var renderer = shape.AddComponent<MeshRenderer>();
+        renderer.Mesh = i_Kind;
+        renderer.Size = i_Size;
+        renderer.Material = new Material(i_Kind + " material", i_Color);
+        return renderer;
+    }
+
+    private static void AssertPixel(RlColor[] i_Pixels, Vector3 i_Screen, Color i_Expected, int i_Tolerance = k_Tolerance)
+    {
+        int x = Math.Clamp((int)i_Screen.X, 0, k_Width - 1);
+        int y = Math.Clamp((int)i_Screen.Y, 0, k_Height - 1);
+        var actual = i_Pixels[y * k_Width + x];
+        int distance = PixelMath.Distance((actual.R, actual.G, actual.B), i_Expected);
+        Assert.True(distance <= i_Tolerance, $"pixel ({x}, {y}) is ({actual.R}, {actual.G}, {actual.B}), expected about {i_Expected}");
+    }
+}
