@@ -74,14 +74,21 @@ internal sealed class DispatcherWorld : IDisposable
         return Calls(from);
     }
 
-    public static List<ServiceCall> CallsIn(IReadOnlyList<string> i_Lines, int i_From = 0)
+    /// <summary>The service calls among trace lines.</summary>
+    public static List<ServiceCall> CallsIn(IReadOnlyList<string> i_Lines, int i_From = 0) => Parse(i_Lines, i_From, true);
+
+    /// <summary>The calls of a service's own file, whose lines carry no kind.</summary>
+    public static List<ServiceCall> CallsInFile(IReadOnlyList<string> i_Lines) => Parse(i_Lines, 0, false);
+
+    private static List<ServiceCall> Parse(IReadOnlyList<string> i_Lines, int i_From, bool i_IsTrace)
     {
         var calls = new List<ServiceCall>();
         for (int i = i_From; i < i_Lines.Count; i++)
         {
             using var document = JsonDocument.Parse(i_Lines[i]);
             var root = document.RootElement;
-            if (root.GetProperty("kind").GetString() == "analytics" && root.TryGetProperty("call", out var call))
+            bool isCall = !i_IsTrace || root.GetProperty("kind").GetString() == "analytics";
+            if (isCall && root.TryGetProperty("call", out var call))
             {
                 calls.Add(new ServiceCall(
                     root.GetProperty("service").GetString()!,
