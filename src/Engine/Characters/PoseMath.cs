@@ -26,19 +26,15 @@ public static class PoseMath
     public static Quaternion AxisAngle(Vector3 i_Axis, float i_Degrees) => Quaternion.CreateFromAxisAngle(i_Axis, i_Degrees * k_DegToRad);
 
     /// <summary>
-    /// Splits <paramref name="i_Rotation"/> into a twist about <paramref name="i_Axis"/> (unit length) and the swing
-    /// of that axis: the swing is the angle the axis is turned off itself, the twist the signed turn about it,
-    /// both in degrees.
+    /// Measures <paramref name="i_Rotation"/> against <paramref name="i_Axis"/> (unit length), in degrees: the swing
+    /// is the angle the axis is turned off itself; the twist is the signed turn about it, taken as twice the
+    /// arcsine of the rotation's part along the axis, which is how the physics library measures the twist it limits.
     /// </summary>
     public static void SwingTwist(Quaternion i_Rotation, Vector3 i_Axis, out float o_SwingDegrees, out float o_TwistDegrees)
     {
         var q = i_Rotation.W < 0f ? -i_Rotation : i_Rotation;
         float along = q.X * i_Axis.X + q.Y * i_Axis.Y + q.Z * i_Axis.Z;
-        o_TwistDegrees = 2f * MathF.Atan2(along, q.W) / k_DegToRad;
-        if (o_TwistDegrees > 180f)
-        {
-            o_TwistDegrees -= 360f;
-        }
+        o_TwistDegrees = 2f * MathF.Asin(Math.Clamp(along, -1f, 1f)) / k_DegToRad;
         var turned = Vector3.Transform(i_Axis, q);
         o_SwingDegrees = MathF.Acos(Math.Clamp(Vector3.Dot(turned, i_Axis), -1f, 1f)) / k_DegToRad;
     }

@@ -14,10 +14,16 @@ internal sealed class PuppetJoint(Rigidbody i_Parent, Rigidbody i_Child, Vector3
     /// <summary>Degrees beyond the limits now: the swing past its cone, the twist (or hinge angle) past its range, and for a hinge any tilt off its axis.</summary>
     public float LimitExcess()
     {
-        var relative = Quaternion.Inverse(Parent.Rotation) * Child.Rotation;
-        var fromRest = Quaternion.Normalize(relative * Quaternion.Inverse(m_RestRelative));
-        PoseMath.SwingTwist(fromRest, i_AxisInParent, out float swing, out float twist);
+        Measure(out float swing, out float twist);
         float excess = MathF.Max(0f, MathF.Max(twist - i_Max, i_Min - twist));
         return MathF.Max(excess, i_IsHinge ? swing : swing - i_Swing);
+    }
+
+    /// <summary>How far the child has turned from its rest pose: its axis swung off, and twisted about it (the hinge angle), in degrees.</summary>
+    public void Measure(out float o_Swing, out float o_Twist)
+    {
+        var relative = Quaternion.Inverse(Parent.Rotation) * Child.Rotation;
+        var fromRest = Quaternion.Normalize(relative * Quaternion.Inverse(m_RestRelative));
+        PoseMath.SwingTwist(fromRest, i_AxisInParent, out o_Swing, out o_Twist);
     }
 }

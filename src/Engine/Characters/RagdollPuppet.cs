@@ -54,6 +54,7 @@ public sealed class RagdollPuppet : Component
     private Ragdoll? m_Ragdoll;
     private Vector3 m_BuiltScale;
     private bool m_HasBodies;
+    private bool m_PlaceAfterPose;
     private PuppetMode m_Mode = PuppetMode.Active;
     private PuppetState m_State = PuppetState.Alive;
 
@@ -90,6 +91,7 @@ public sealed class RagdollPuppet : Component
             if (value == PuppetState.Alive)
             {
                 PlaceBodies();
+                m_PlaceAfterPose = true;
             }
         }
     }
@@ -105,6 +107,8 @@ public sealed class RagdollPuppet : Component
 
     /// <summary>The joints, once built.</summary>
     public Ragdoll? Ragdoll => m_Ragdoll;
+
+    internal IReadOnlyList<PuppetJoint> Joints => m_Joints;
 
     /// <summary>The body that moves a bone: its own, or for a hand, foot, spine or neck the one it rides on.</summary>
     public Rigidbody? GetBody(HumanoidBone i_Bone)
@@ -187,6 +191,20 @@ public sealed class RagdollPuppet : Component
 
     protected override void OnDestroy() => m_Ragdoll?.Remove();
 
+    protected override void LateUpdate()
+    {
+        // Bodies that just joined the simulation start at the first animated pose, at rest, instead of
+        // sweeping there from wherever the bones stood when they joined.
+        if (m_PlaceAfterPose)
+        {
+            m_PlaceAfterPose = false;
+            if (m_State == PuppetState.Alive && IsPhysical)
+            {
+                PlaceBodies();
+            }
+        }
+    }
+
     /// <summary>Puts the bodies where the current mode and state want them.</summary>
     private void Apply()
     {
@@ -203,6 +221,10 @@ public sealed class RagdollPuppet : Component
             return;
         }
 
+        if (!isDead && !IsPhysical)
+        {
+            m_PlaceAfterPose = true;
+        }
         SetBodiesEnabled(true);
         EnsureRagdoll();
         foreach (var body in m_Bodies)

@@ -47,7 +47,8 @@ internal static class StrikePoses
             }
             default:
             {
-                var arm = ArmKey.Strike(s_Guard, new ArmKey(20f, 40f, 140f), new ArmKey(90f, 5f, 0f), windUp, swing, recover);
+                // The arm rises past level to make up for the lean, so the fist lands at shoulder height.
+                var arm = ArmKey.Strike(s_Guard, new ArmKey(20f, 40f, 140f), new ArmKey(108f, 5f, 0f), windUp, swing, recover);
                 arm.Apply(o_Pose, BodySide.Right);
                 StandPoses.Guard(o_Pose, BodySide.Left);
                 float yaw = Strike(0f, 25f + tremble, -25f, windUp, swing, recover);
