@@ -11,7 +11,7 @@ public class StartupTests
         using var game = new TestGame().Started();
 
         Assert.Equal(
-            ["store:GameLaunchCount=1", "store:CurrentLevelAttempts=0", "event:OnShowWhiteScreen", "ad:LevelLoaded", "analytics:LevelLoaded", "event:OnLevelLoaded"],
+            ["store:GameLaunchCount=1", "store:FlushDeviceConfig=1", "log", "store:CurrentLevelAttempts=0", "event:OnShowWhiteScreen", "ad:LevelLoaded", "analytics:LevelLoaded", "event:OnLevelLoaded"],
             game.Records());
         Assert.Equal(1, game.Storage.CurrentLevel);
         Assert.True(game.Storage.IsFirstLaunch);

@@ -10,13 +10,31 @@ public sealed class BannerEvents
     public event BannerHidden? HiddenEvent;
     public event BannerFailed? FailedEvent;
 
-    public void OnShown() => ShownEvent?.Invoke(PlacementId);
+    private const string k_Call = "ShowBanner";
 
-    public void OnHidden() => HiddenEvent?.Invoke(PlacementId);
+    public void OnShown()
+    {
+        AdsTrace.Callback(k_Call, nameof(BannerShown), PlacementId, AdsTrace.k_NoResult);
+        ShownEvent?.Invoke(PlacementId);
+    }
 
-    public void OnDestroyed() => DestroyedEvent?.Invoke(PlacementId);
+    public void OnHidden()
+    {
+        AdsTrace.Callback(k_Call, nameof(BannerHidden), PlacementId, AdsTrace.k_NoResult);
+        HiddenEvent?.Invoke(PlacementId);
+    }
 
-    public void OnFailed(IAdNetworkError i_Error) => FailedEvent?.Invoke(PlacementId, i_Error);
+    public void OnDestroyed()
+    {
+        AdsTrace.Callback(k_Call, nameof(BannerDestroyed), PlacementId, AdsTrace.k_NoResult);
+        DestroyedEvent?.Invoke(PlacementId);
+    }
+
+    public void OnFailed(IAdNetworkError i_Error)
+    {
+        AdsTrace.Callback(k_Call, nameof(BannerFailed), PlacementId, i_Error.ToString());
+        FailedEvent?.Invoke(PlacementId, i_Error);
+    }
 
     /// <summary>Adds the source's handlers to this record's, or replaces this record's by them. The placement stays.</summary>
     public void InjectCallBacks(BannerEvents i_Source, bool i_Append)

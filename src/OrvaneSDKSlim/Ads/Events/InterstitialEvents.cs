@@ -10,13 +10,31 @@ public sealed class InterstitialEvents
     public event InterstitialShown? ShownEvent;
     public event InterstitialShownFail? ShownFailEvent;
 
-    public void OnOpened() => OpenEvent?.Invoke(PlacementId);
+    private const string k_Call = "ShowInterstitial";
 
-    public void OnClosed() => CloseEvent?.Invoke(PlacementId);
+    public void OnOpened()
+    {
+        AdsTrace.Callback(k_Call, nameof(InterstitialOpen), PlacementId, AdsTrace.k_NoResult);
+        OpenEvent?.Invoke(PlacementId);
+    }
 
-    public void OnShownSuccess() => ShownEvent?.Invoke(PlacementId);
+    public void OnClosed()
+    {
+        AdsTrace.Callback(k_Call, nameof(InterstitialClose), PlacementId, AdsTrace.k_NoResult);
+        CloseEvent?.Invoke(PlacementId);
+    }
 
-    public void OnShownFailed(IAdNetworkError i_Error) => ShownFailEvent?.Invoke(PlacementId, i_Error);
+    public void OnShownSuccess()
+    {
+        AdsTrace.Callback(k_Call, nameof(InterstitialShown), PlacementId, AdsTrace.k_NoResult);
+        ShownEvent?.Invoke(PlacementId);
+    }
+
+    public void OnShownFailed(IAdNetworkError i_Error)
+    {
+        AdsTrace.Callback(k_Call, nameof(InterstitialShownFail), PlacementId, i_Error.ToString());
+        ShownFailEvent?.Invoke(PlacementId, i_Error);
+    }
 
     /// <summary>Adds the source's handlers to this record's, or replaces this record's by them. The placement stays.</summary>
     public void InjectCallBacks(InterstitialEvents i_Source, bool i_Append)

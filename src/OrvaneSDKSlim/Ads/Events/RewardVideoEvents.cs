@@ -14,13 +14,31 @@ public sealed class RewardVideoEvents
     public event RewardVideoClose? CloseEvent;
     public event RewardVideoFail? FailEvent;
 
-    public void OnSuccess() => SuccessEvent?.Invoke(PlacementId);
+    private const string k_Call = "ShowRewardVideo";
 
-    public void OnOpened() => OpenEvent?.Invoke(PlacementId);
+    public void OnSuccess()
+    {
+        AdsTrace.Callback(k_Call, nameof(RewardVideoSuccess), PlacementId, AdsTrace.k_NoResult);
+        SuccessEvent?.Invoke(PlacementId);
+    }
 
-    public void OnClosed(bool i_IsRVSuccess) => CloseEvent?.Invoke(PlacementId, i_IsRVSuccess);
+    public void OnOpened()
+    {
+        AdsTrace.Callback(k_Call, nameof(RewardVideoOpen), PlacementId, AdsTrace.k_NoResult);
+        OpenEvent?.Invoke(PlacementId);
+    }
 
-    public void OnFailed(IAdNetworkError i_Error) => FailEvent?.Invoke(PlacementId, i_Error);
+    public void OnClosed(bool i_IsRVSuccess)
+    {
+        AdsTrace.Callback(k_Call, nameof(RewardVideoClose), PlacementId, i_IsRVSuccess ? bool.TrueString : bool.FalseString);
+        CloseEvent?.Invoke(PlacementId, i_IsRVSuccess);
+    }
+
+    public void OnFailed(IAdNetworkError i_Error)
+    {
+        AdsTrace.Callback(k_Call, nameof(RewardVideoFail), PlacementId, i_Error.ToString());
+        FailEvent?.Invoke(PlacementId, i_Error);
+    }
 
     /// <summary>Adds the source's handlers to this record's, or replaces this record's by them. The placement stays.</summary>
     public void InjectCallBacks(RewardVideoEvents i_Source, bool i_Append)

@@ -1,0 +1,7 @@
+namespace BatRush.Platform.Mediation;
+
+public enum FakeAdKind
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,9 @@
+namespace BatRush.Platform.Mediation;
+
+public enum FakeAdUnitState
+{
+    Empty,
+    Loading,
+    Ready,
+    Showing,
+}
