@@ -32,7 +32,7 @@ public static class SceneComposer
 
         root.SetActive(true);
 
-        var joystick = new SceneObject(i_World, "Joystick").AddComponent<FloatingJoystick>();
+        var joystick = PlayerBuilder.BuildJoystick(i_World);
         var player = PlayerBuilder.Build(i_World, joystick);
         PlayerBuilder.BuildProjection(i_World, player);
         PlayerBuilder.BuildCamera(i_World, player);

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace BatRush.Players;
 
 /// <summary>
@@ -9,7 +11,8 @@ namespace BatRush.Players;
 /// arm's current direction, so a new touch never makes the arm jump.</para>
 /// <para>It follows the input manager's touches, and runs its per-frame hook right after it, before the
 /// arm reads <see cref="Direction"/>. Ring and knob positions are canvas units from the bottom left with
-/// y up; the knob's is relative to the ring centre.</para>
+/// y up; the knob's is relative to the ring centre. The ring and knob elements, when given, sit in a
+/// base area that fills the canvas, the ring anchored at its bottom left; they never take the pointer.</para>
 /// </remarks>
 [ExecutionOrder(k_ExecutionOrder)]
 public class FloatingJoystick : Component
@@ -26,8 +29,14 @@ public class FloatingJoystick : Component
     public bool SnapX;
     public bool SnapY;
 
-    /// <summary>Screen pixels per canvas unit of the canvas the ring is drawn on.</summary>
-    public float CanvasScaleFactor = 1f;
+    /// <summary>The canvas the ring is drawn on; without one a canvas unit is a pixel.</summary>
+    public Canvas? m_Canvas;
+
+    /// <summary>The ring, shown only while a finger is down.</summary>
+    public RectTransform? Background;
+
+    /// <summary>The knob, a child of the ring.</summary>
+    public RectTransform? Handle;
 
     private Vector2 m_Input;
     private Vector2 m_RingCenter;
@@ -49,6 +58,8 @@ public class FloatingJoystick : Component
 
     public Vector2 HandlePosition => m_HandlePosition;
 
+    protected override void Awake() => m_Canvas ??= GetComponentInParent<Canvas>();
+
     protected override void OnEnable()
     {
         InputManager.OnMouseDown += OnInputDown;
@@ -59,7 +70,10 @@ public class FloatingJoystick : Component
     {
         InputManager.OnMouseDown -= OnInputDown;
         InputManager.OnMouseUp -= OnInputUp;
-        PointerUp();
+        // The elements are left alone here: they may be switching off with this object.
+        m_IsRingShown = false;
+        m_Input = Vector2.Zero;
+        m_HandlePosition = Vector2.Zero;
     }
 
     protected override void Update()
@@ -88,6 +102,7 @@ public class FloatingJoystick : Component
         {
             m_Input = Vector2.Zero;
             m_HandlePosition = Vector2.Zero;
+            UpdateElements();
             return;
         }
         var input = (ToCanvas(i_ScreenPosition) - m_RingCenter) / radius;
@@ -111,6 +126,7 @@ public class FloatingJoystick : Component
         }
         m_Input = input;
         m_HandlePosition = input * radius * HandleRange;
+        UpdateElements();
     }
 
     public void PointerUp()
@@ -118,16 +134,33 @@ public class FloatingJoystick : Component
         m_IsRingShown = false;
         m_Input = Vector2.Zero;
         m_HandlePosition = Vector2.Zero;
+        UpdateElements();
     }
 
     private void OnInputDown() => PointerDown(InputManager.Instance.PointerScreenPosition);
 
     private void OnInputUp() => PointerUp();
 
-    private Vector2 ToCanvas(Vector2 i_ScreenPosition)
+    private Vector2 ToCanvas(Vector2 i_ScreenPosition) =>
+        m_Canvas is { IsDestroyed: false } canvas
+            ? canvas.ScreenToCanvas(i_ScreenPosition)
+            : new Vector2(i_ScreenPosition.X, World.Input.ScreenSize.Y - i_ScreenPosition.Y);
+
+    private void UpdateElements()
     {
-        float scale = CanvasScaleFactor > 0f ? CanvasScaleFactor : 1f;
-        return new Vector2(i_ScreenPosition.X, World.Input.ScreenSize.Y - i_ScreenPosition.Y) / scale;
+        if (Background is { IsDestroyed: false } ring)
+        {
+            if (ring.SceneObject.ActiveSelf != m_IsRingShown)
+            {
+                ring.SceneObject.SetActive(m_IsRingShown);
+            }
+            ring.SizeDelta = m_RingSize;
+            ring.AnchoredPosition = m_RingCenter;
+        }
+        if (Handle is { IsDestroyed: false } knob)
+        {
+            knob.AnchoredPosition = m_HandlePosition;
+        }
     }
 
     /// <summary>

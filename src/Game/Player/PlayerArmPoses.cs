@@ -23,12 +23,12 @@ public static class PlayerArmPoses
     [
         new(0f, new Vector3(1f, 0.05f, 0.65f), 15f, 5f),
         new(45f, new Vector3(0.75f, 0.75f, 0.55f), 25f, 10f),
-        new(90f, new Vector3(0.1f, 1f, 0.35f), 35f, 15f),
+        new(90f, new Vector3(0.1f, 1f, 0.5f), 35f, 15f),
         new(135f, new Vector3(-0.7f, 0.75f, 0.6f), 25f, 10f),
         new(180f, new Vector3(-1f, 0.05f, 0.7f), 20f, 5f),
-        new(225f, new Vector3(-0.7f, -0.55f, 0.8f), 10f, 0f),
-        new(270f, new Vector3(0.05f, -0.65f, 0.9f), 5f, 0f),
-        new(315f, new Vector3(0.75f, -0.55f, 0.75f), 10f, 0f),
+        new(225f, new Vector3(-0.75f, -0.45f, 0.9f), 10f, 0f),
+        new(270f, new Vector3(0.15f, -0.5f, 1f), 5f, 0f),
+        new(315f, new Vector3(0.8f, -0.45f, 0.85f), 10f, 0f),
     ];
 
     private static readonly Stroke s_Center = new(0f, new Vector3(0.1f, 0.25f, 1f), 20f, 5f);

@@ -2,6 +2,7 @@ using BatRush.Enemies;
 using Engine.Physics;
 using Engine.Presentation;
 using Engine.Tracks;
+using Engine.UI;
 
 namespace BatRush.Players;
 
@@ -35,6 +36,45 @@ public static class PlayerBuilder
 
     // Meshes stand along +Y; this lays one along the part's forward axis.
     private static readonly Quaternion s_AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    /// <summary>The joystick's canvas draws under the menus and popups.</summary>
+    public const int k_JoystickSortOrder = 10;
+
+    /// <summary>
+    /// Builds the floating joystick on its own canvas: a base area over the whole screen holding a faint
+    /// ring and knob that show while a finger is down. None of it takes the pointer.
+    /// </summary>
+    public static FloatingJoystick BuildJoystick(World i_World)
+    {
+        var canvas = Canvas.Create(i_World, "JoystickCanvas", k_JoystickSortOrder);
+        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
+        // Designed for a phone held upright; halfway between width and height keeps the ring a thumb's size on a wide window.
+        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
+        scaler.MatchWidthOrHeight = 0.5f;
+
+        var area = RectTransform.Create(i_World, "Joystick", canvas.RectTransform);
+        area.StretchFull();
+        float side = PlayerTuning.Input.InputRadius;
+        var ring = RectTransform.Create(i_World, "Background", area);
+        ring.SetAnchoredLayout(Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(side));
+        var ringImage = ring.SceneObject.AddComponent<Image>();
+        ringImage.Sprite = Sprite.Ring("JoystickRing", 0.12f);
+        ringImage.Color = new Color(1f, 1f, 1f, 0.35f);
+        ringImage.RaycastTarget = false;
+        var knob = RectTransform.Create(i_World, "Handle", ring);
+        knob.SetAnchoredLayout(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(side * 0.36f));
+        var knobImage = knob.SceneObject.AddComponent<Image>();
+        knobImage.Sprite = Sprite.Circle("JoystickKnob");
+        knobImage.Color = new Color(1f, 1f, 1f, 0.5f);
+        knobImage.RaycastTarget = false;
+        ring.SceneObject.SetActive(false);
+
+        var joystick = area.SceneObject.AddComponent<FloatingJoystick>();
+        joystick.m_Canvas = canvas;
+        joystick.Background = ring;
+        joystick.Handle = knob;
+        return joystick;
+    }
 
     /// <summary>Builds the runner at the scene root, wired to <paramref name="i_Joystick"/>, and switches it on.</summary>
     public static Player Build(World i_World, FloatingJoystick? i_Joystick)

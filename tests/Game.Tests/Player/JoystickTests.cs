@@ -126,6 +126,31 @@ public class JoystickTests
         Assert.Equal(Vector2.Zero, rig.Joystick.HandlePosition);
     }
 
+    [Fact]
+    public void On_the_games_scaled_canvas_the_ring_shows_under_the_finger_and_the_knob_follows()
+    {
+        using var rig = new PlayerRig(i_JoystickOnCanvas: true);
+        var joystick = rig.Joystick;
+        float scale = joystick.m_Canvas!.ScaleFactor;
+        Assert.NotEqual(1f, scale, 2);
+
+        rig.Down(s_Finger);
+        rig.Frame();
+        Assert.True(joystick.Background!.SceneObject.ActiveSelf);
+        AssertClose(s_Finger, joystick.Background.ScreenPosition, 0.01f);
+
+        // A quarter of the ring is 128 canvas units, however many pixels those cover.
+        rig.Move(s_Finger + new Vector2(128f * scale, 0f));
+        rig.Frame();
+        AssertClose(new Vector2(0.5f, 0f), joystick.Direction);
+        AssertClose(s_Finger + new Vector2(128f * scale, 0f), joystick.Handle!.ScreenPosition, 0.01f);
+
+        rig.Up(s_Finger);
+        rig.Frame();
+        Assert.False(joystick.Background.SceneObject.ActiveSelf);
+        Assert.False(rig.World.UI.IsPressingInterface);
+    }
+
     private static void AssertClose(Vector2 i_Expected, Vector2 i_Actual, float i_Tolerance = 1e-4f) =>
         Assert.True(Vector2.Distance(i_Expected, i_Actual) < i_Tolerance, $"expected {i_Expected}, got {i_Actual}");
 

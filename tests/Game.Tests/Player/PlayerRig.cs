@@ -5,13 +5,14 @@ namespace Game.Tests.Players;
 
 /// <summary>
 /// The least world for the input, joystick and arm: the input manager, the joystick and the built
-/// runner, with the code defaults of the configuration. No game manager, no level.
+/// runner, with the code defaults of the configuration. No game manager, no level. The joystick has no
+/// canvas, so a canvas unit is a pixel, unless it is asked for on the scaled canvas of the game.
 /// </summary>
 internal sealed class PlayerRig : IDisposable
 {
     public const float k_Frame = 1f / 60f;
 
-    public PlayerRig(Action<GameConfig>? i_Configure = null, float i_Dpi = 96f)
+    public PlayerRig(Action<GameConfig>? i_Configure = null, float i_Dpi = 96f, bool i_JoystickOnCanvas = false)
     {
         World = World.Create();
         Config = new GameConfig();
@@ -20,7 +21,7 @@ internal sealed class PlayerRig : IDisposable
         World.Input.ScreenSize = new Vector2(1280, 720);
         World.Input.Dpi = i_Dpi;
         Input = new SceneObject(World, "InputManager").AddComponent<InputManager>();
-        Joystick = new SceneObject(World, "Joystick").AddComponent<FloatingJoystick>();
+        Joystick = i_JoystickOnCanvas ? PlayerBuilder.BuildJoystick(World) : new SceneObject(World, "Joystick").AddComponent<FloatingJoystick>();
         Runner = PlayerBuilder.Build(World, Joystick);
         Arm = Runner.m_ArmController!;
     }

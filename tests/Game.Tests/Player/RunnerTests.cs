@@ -140,14 +140,15 @@ public class RunnerTests
         Assert.Equal(0f, player.JoystickDistanceBetweenEachFrames);
 
         // A quarter of the ring to the right: the joystick reads 0.5 from this frame's update on.
-        game.Host.PushPointer(PointerPhase.Move, s_Centre + new Vector2(128f, 0f));
+        float ringRadius = 256f * player.m_Joystick!.m_Canvas!.ScaleFactor;
+        game.Host.PushPointer(PointerPhase.Move, s_Centre + new Vector2(ringRadius / 2f, 0f));
         game.Host.RunFrame();
         game.Host.RunFrame();
         Assert.Equal(0.5f, player.JoystickDistanceBetweenEachFrames, 4);
         game.Host.RunFrame();
         Assert.Equal(0f, player.JoystickDistanceBetweenEachFrames);
 
-        game.Host.PushPointer(PointerPhase.Move, s_Centre + new Vector2(0f, -256f));
+        game.Host.PushPointer(PointerPhase.Move, s_Centre + new Vector2(0f, -ringRadius));
         game.Host.RunFrames(2);
         float swing = player.JoystickDistanceBetweenEachFrames;
         Assert.Equal(MathF.Sqrt(0.5f * 0.5f + 1f), swing, 4);
