@@ -72,6 +72,7 @@ public abstract class AnalyticsManagerBase : Singleton<AnalyticsManager>, IAppsF
 
     protected AnalyticsSdks Sdks => World.Slot<AnalyticsSdks>();
 
+    // A world without the settings asset (a bare test world) reads the code defaults.
     protected static GameSettings Settings => GameSettings.Instance ?? World.Current.Slot<GameSettings>();
 
     private bool IsOn(eAnalyticsServices i_Service) => (AnalyticsServices & i_Service) == i_Service;
@@ -661,6 +662,8 @@ public abstract class AnalyticsManagerBase : Singleton<AnalyticsManager>, IAppsF
         var writer = World.Trace.Begin("analytics");
         writer.WriteString("service", "dispatcher");
         writer.WriteString("name", i_Hook);
+        writer.WriteStartObject("params");
+        writer.WriteEndObject();
         World.Trace.End();
     }
 
