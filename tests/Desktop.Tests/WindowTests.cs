@@ -102,6 +102,45 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Screenshot_InterfaceTexts_StandOutFromWhatIsBehindThem()
+    {
+        var (shot, trace) = TakeScreenshot(1280, 720);
+        var info = TraceFile.Read(trace).Find(l => TraceFile.IsKind(l, "screenshot"));
+        var image = PngImage.Load(shot);
+        var texts = info.GetProperty("texts").EnumerateArray()
+            .Where(t => t.GetProperty("width").GetDouble() >= 10 && t.GetProperty("height").GetDouble() >= 10)
+            .Where(t => t.GetProperty("x").GetDouble() >= 0 && t.GetProperty("y").GetDouble() >= 0
+                && t.GetProperty("x").GetDouble() + t.GetProperty("width").GetDouble() <= image.Width
+                && t.GetProperty("y").GetDouble() + t.GetProperty("height").GetDouble() <= image.Height)
+            .ToList();
+        Skip.If(texts.Count == 0, "the first screen shows no interface text yet");
+        Assert.True(info.GetProperty("trueType").GetBoolean(), "texts were drawn with raylib's built-in font: is fonts-dejavu-core installed?");
+
+        var flat = new List<string>();
+        foreach (var text in texts)
+        {
+            int x0 = (int)text.GetProperty("x").GetDouble(), y0 = (int)text.GetProperty("y").GetDouble();
+            int x1 = x0 + (int)text.GetProperty("width").GetDouble(), y1 = y0 + (int)text.GetProperty("height").GetDouble();
+            int darkest = 255, brightest = 0;
+            for (int y = y0; y < y1; y++)
+            {
+                for (int x = x0; x < x1; x++)
+                {
+                    var (r, g, b) = image[x, y];
+                    int luminance = (r * 54 + g * 183 + b * 19) / 256;
+                    darkest = Math.Min(darkest, luminance);
+                    brightest = Math.Max(brightest, luminance);
+                }
+            }
+            if (brightest - darkest < 60)
+            {
+                flat.Add($"'{text.GetProperty("content").GetString()}' ({darkest}..{brightest})");
+            }
+        }
+        Assert.True(flat.Count * 4 <= texts.Count, $"{flat.Count} of {texts.Count} texts barely differ from their background: {string.Join(", ", flat)}");
+    }
+
+    [SkippableFact]
     public void PointerEvents_SentToTheWindow_ReachTheGame()
     {
         m_Display.Require(i_NeedsXdotool: true);

@@ -46,9 +46,13 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
     /// <summary>Items drawn in the last frame.</summary>
     public int DrawnItemCount { get; private set; }
 
+    /// <summary>What the last frame drew; valid until the world's next snapshot.</summary>
+    public UISnapshot? LastSnapshot { get; private set; }
+
     public void Draw(World i_World)
     {
         var snapshot = i_World.UI.TakeSnapshot();
+        LastSnapshot = snapshot;
         DrawnItemCount = snapshot.Count;
         for (int i = 0; i < snapshot.Count; i++)
         {

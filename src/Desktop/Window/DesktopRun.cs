@@ -212,6 +212,27 @@ internal sealed class DesktopRun
         line.WriteNumber("particles", i_Scene.DrawnParticleCount);
         line.WriteNumber("interface", i_Ui.DrawnItemCount);
         line.WriteBoolean("trueType", i_Ui.IsTrueType);
+        line.WriteStartArray("texts");
+        if (i_Ui.LastSnapshot is { } snapshot)
+        {
+            for (int i = 0; i < snapshot.Count; i++)
+            {
+                var item = snapshot[i];
+                if (item.Kind != Engine.UI.UIDrawKind.Text)
+                {
+                    continue;
+                }
+                line.WriteStartObject();
+                line.WriteString("name", item.Name);
+                line.WriteString("content", item.Content);
+                line.WriteNumber("x", MathF.Round(item.ScreenRect.X));
+                line.WriteNumber("y", MathF.Round(item.ScreenRect.Y));
+                line.WriteNumber("width", MathF.Round(item.ScreenRect.Width));
+                line.WriteNumber("height", MathF.Round(item.ScreenRect.Height));
+                line.WriteEndObject();
+            }
+        }
+        line.WriteEndArray();
         i_World.Trace.End();
     }
 
