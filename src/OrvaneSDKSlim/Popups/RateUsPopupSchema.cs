@@ -20,7 +20,7 @@ public sealed class RateUsPopupSchema
         PanelBg = Sprite.RoundedRectangle("RateUsPanel", 24f),
         TitleBg = Sprite.RoundedRectangle("RateUsTitle", 16f),
         StarOn = Sprite.Circle("StarOn"),
-        StarOff = Sprite.Ring("StarOff", 6f),
+        StarOff = Sprite.Ring("StarOff", 0.25f),
         YesButtonBg = Sprite.RoundedRectangle("RateUsYes", 16f),
         TitleTextColor = Color.White,
         YesButtonTextColor = Color.White,
