@@ -462,7 +462,12 @@ public abstract class AnalyticsManagerBase : Singleton<AnalyticsManager>, IAppsF
         {
             foreach (var (key, value) in i_KeyPairs)
             {
-                m_AppMetricaParams.Add(key, value);
+                // "level" is always first and keys are unique; a caller that repeats one loses that pair.
+                if (!m_AppMetricaParams.TryAdd(key, value))
+                {
+                    World.Log.Write(Name, " : " + nameof(LogAppMetricaEvent), "() repeated parameter " + key + " in " + i_EventName);
+                    continue;
+                }
                 m_AppMetricaTupleLogs += string.Format(CultureInfo.InvariantCulture, " ({0}: {1}) ", key, value);
             }
         }

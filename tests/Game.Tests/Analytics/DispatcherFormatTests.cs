@@ -125,6 +125,17 @@ public class DispatcherFormatTests
     }
 
     [Fact]
+    public void A_repeated_parameter_map_key_keeps_the_first_value()
+    {
+        using var world = new DispatcherWorld();
+        var report = Assert.Single(
+            world.During(() => world.Analytics.LogAppMetricaEvent("custom", ("level", 99), ("a", 1), ("a", 2))),
+            c => c.Call == "ReportEvent");
+        Assert.Equal(["level", "a"], report.Keys());
+        Assert.Equal(["1", "1"], report.Keys().Select(report.Text));
+    }
+
+    [Fact]
     public void Skin_reports_use_the_plain_level_number()
     {
         using var world = new DispatcherWorld();
