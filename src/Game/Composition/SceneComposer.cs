@@ -1,4 +1,6 @@
+using BatRush.Ads;
 using BatRush.Players;
+using BatRush.Screens;
 
 namespace BatRush.Composition;
 
@@ -15,10 +17,12 @@ public static class SceneComposer
         root.SetActive(false);
         var hub = root.AddComponent<Managers>();
         hub.DontDestroyLoad = true;
+        var menus = new MenusBuilder(i_World);
 
         AddManager<StorageManager>(root, "StorageManager");
-        AddManager<AnalyticsManager>(root, "AnalyticsManager");
-        AddManager<AdsManager>(root, "AdsManager");
+        // Stored levels start at 1, the number the player sees, so reports add nothing.
+        AddManager<AnalyticsManager>(root, "AnalyticsManager").IsCurrentLevelZeroBased = false;
+        AdsComposer.Compose(AddManager<AdsManager>(root, "AdsManager"), root);
         AddManager<RemoteSettingsManager>(root, "RemoteSettingsManager");
         AddManager<InputManager>(root, "InputManager");
         AddManager<GameManager>(root, "GameManager");
@@ -26,7 +30,9 @@ public static class SceneComposer
         var interaction = AddManager<InteractionManager>(root, "InteractionManager");
         AddManager<SplashScreenManager>(root, "SplashScreenManager");
         AddManager<ShortcutsManager>(root, "ShortcutsManager");
-        AddManager<PoolManager>(root, "PoolManager");
+        var pools = AddManager<PoolManager>(root, "PoolManager");
+        menus.AddManagers(root);
+        menus.DefineCoinPool(pools);
         hub.FillReferencesFromChildren();
         PopupsBuilder.BuildRateUsPopUp(interaction);
 
@@ -36,8 +42,8 @@ public static class SceneComposer
         var player = PlayerBuilder.Build(i_World, joystick);
         PlayerBuilder.BuildProjection(i_World, player);
         PlayerBuilder.BuildCamera(i_World, player);
-        // Stands in for the welcome screen, which starts the game on the first touch once it exists.
-        new SceneObject(i_World, "FirstTouchStarter").AddComponent<FirstTouchStarter>();
+        // The HUD, every screen and the black cover; the welcome screen starts the game on the first touch.
+        menus.Build();
         // Until the menu screens exist the consent screen stands on its own canvas; the ad network opens it.
         PopupsBuilder.BuildConsentScreen(i_World);
 

@@ -1,9 +1,11 @@
 using BatRush.Hosting.Scripting;
 using BatRush.Composition;
+using BatRush.Platform.RemoteConfig;
 using BatRush.Platform.Analytics;
 using BatRush.Platform.SystemServices;
 using Engine.Input;
 using Engine.Storage;
+using Engine.UI;
 
 namespace BatRush.Hosting;
 
@@ -18,6 +20,7 @@ public sealed class GameHost : IScriptHost, IDisposable
     public const float k_VirtualFrameSeconds = 1f / 60f;
 
     private readonly PreferenceStore m_Store;
+    private readonly List<Button> m_Buttons = new();
     private readonly AnalyticsRecorders m_AnalyticsRecorders;
     private bool m_IsDisposed;
 
@@ -62,6 +65,11 @@ public sealed class GameHost : IScriptHost, IDisposable
         World.Slot<SystemOpener>().Opener = i_Settings.OpensSystemBrowser ? new ProcessSystemOpener(World) : new RecordingSystemOpener(World);
 
         Scene = SceneComposer.Compose(World);
+        if (i_Settings.RemoteConfigPath is not null)
+        {
+            // The service reports ready through the analytics dispatcher's entry, as a real one would.
+            FileRemoteConfigService.Attach(Scene.ManagersRoot, i_Settings.RemoteConfigPath, AnalyticsManager.Instance.OnFirebaseInitialized);
+        }
     }
 
     public GameHostSettings Settings { get; }
@@ -113,8 +121,20 @@ public sealed class GameHost : IScriptHost, IDisposable
 
     public void PushPointer(PointerPhase i_Phase, Vector2 i_Position) => World.Input.Push(i_Phase, i_Position);
 
-    /// <summary>The interface toolkit arrives with the menus; until then there is no button to press.</summary>
-    public bool Click(string i_ElementName) => false;
+    /// <summary>Presses the first active, interactable button whose element is named <paramref name="i_ElementName"/>.</summary>
+    public bool Click(string i_ElementName)
+    {
+        World.MakeCurrent();
+        World.Scene.FindAll(m_Buttons);
+        var button = m_Buttons.Find(i_Button => i_Button.Name == i_ElementName && i_Button.IsInteractable());
+        m_Buttons.Clear();
+        if (button is null)
+        {
+            return false;
+        }
+        button.Click();
+        return true;
+    }
 
     public bool Call(DeveloperOperation i_Operation)
     {

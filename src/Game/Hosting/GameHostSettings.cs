@@ -23,6 +23,9 @@ public sealed record GameHostSettings
     /// <summary>Game log lines go to standard error, even after the game switched its log off.</summary>
     public bool Log { get; init; }
 
+    /// <summary>A JSON file served by a stand-in remote configuration service; none attaches no service.</summary>
+    public string? RemoteConfigPath { get; init; }
+
     /// <summary>Frames a level template load takes; tests raise it to overlap loads.</summary>
     public int LoadLatencyFrames { get; init; } = 1;
 
@@ -39,5 +42,6 @@ public sealed record GameHostSettings
         TraceSinks = i_TraceSinks,
         Log = i_Options.Log,
         OpensSystemBrowser = !i_Options.Headless,
+        RemoteConfigPath = i_Options.RemoteConfigPath,
     };
 }

@@ -55,6 +55,18 @@ public class RemoteSettingsManager : Singleton<RemoteSettingsManager>
         FirebaseRemoteConfig.Startup();
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        AnalyticsManagerBase.OnFirebaseInitializedEvent += OnFirebaseInitialized;
+    }
+
+    protected override void OnDisable()
+    {
+        AnalyticsManagerBase.OnFirebaseInitializedEvent -= OnFirebaseInitialized;
+        base.OnDisable();
+    }
+
     /// <summary>The remote service is ready: fetch, and start the timeout whatever the fetch does.</summary>
     public void OnFirebaseInitialized()
     {

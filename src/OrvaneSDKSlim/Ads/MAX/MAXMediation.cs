@@ -14,9 +14,6 @@ namespace OrvaneSDKSlim;
 /// </remarks>
 public class MAXMediation : Component, IMediationNetwork
 {
-    /// <summary>Element name of the consent screen opened after initialisation when consent is required.</summary>
-    public const string k_ConsentScreenName = "Screen_GDPR";
-
     public MAXBanner? MAXBanner;
     public MAXInterstitial? MAXInterstitial;
     public MAXRewardVideo? MAXRewardVideo;
@@ -43,17 +40,6 @@ public class MAXMediation : Component, IMediationNetwork
     {
         add => m_OnInitialized += value;
         remove => m_OnInitialized = Notification.Remove(m_OnInitialized, value);
-    }
-
-    /// <summary>Raised with the consent screen's element name when the SDK's start-up finds consent missing.</summary>
-    public static event Action<string> OnConsentScreenRequested
-    {
-        add => World.Current.Slot<MAXMediationSlots>().OnConsentScreenRequested += value;
-        remove
-        {
-            var slots = World.Current.Slot<MAXMediationSlots>();
-            slots.OnConsentScreenRequested = Notification.Remove(slots.OnConsentScreenRequested, value);
-        }
     }
 
     public IBanner? Banner => MAXBanner;
@@ -149,19 +135,12 @@ public class MAXMediation : Component, IMediationNetwork
     private void OnSdkInitialized(eConsentDialogState i_ConsentDialogState)
     {
         Sdk?.SetHasUserConsent(true);
-        if (IsConsentScreenNeeded(i_ConsentDialogState))
-        {
-            World.Slot<MAXMediationSlots>().OnConsentScreenRequested(k_ConsentScreenName);
-        }
+        // Before the parts start, so the consent screen is up before any ad can show.
+        Screen_GDPR.OpenIfNeeded((int)i_ConsentDialogState);
         MAXBanner?.Initialize();
         MAXInterstitial?.Initialize();
         MAXRewardVideo?.Initialize();
         IsInit = true;
         m_OnInitialized();
     }
-
-    private static bool IsConsentScreenNeeded(eConsentDialogState i_ConsentDialogState) =>
-        GameConfig.Instance?.Menus.GDPR.IsGDPRRequired == true
-        && !StorageManager.Instance.IsGDPRConsentGiven
-        && i_ConsentDialogState < eConsentDialogState.DoesNotApply;
 }
