@@ -174,6 +174,20 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(0, game.WaitForExit(s_RunTimeout));
     }
 
+    [SkippableFact]
+    public void DeveloperKey_TappedInTheWindow_CompletesTheLevel()
+    {
+        m_Display.Require(i_NeedsXdotool: true);
+        string trace = Path.Combine(m_Folder, "trace.jsonl");
+        using var game = GameProcess.Start(m_Display.Display!, "--data-dir", Path.Combine(m_Folder, "data"), "--trace", trace, "--seconds", "15");
+        Assert.True(TraceFile.WaitFor(trace, l => TraceFile.IsEvent(l, "OnLevelLoaded"), s_RunTimeout, game), "the level was never loaded:\n" + game.StandardError);
+
+        // A plain key tap is shorter than a frame; the key queue still sees it.
+        Xdotool("key", "--window", FindWindow(game), "c");
+
+        Assert.True(TraceFile.WaitFor(trace, l => TraceFile.IsEvent(l, "OnLevelCompleted"), TimeSpan.FromSeconds(10), game), "the C key did not complete the level");
+    }
+
     private (string Shot, string Trace) TakeScreenshot(int i_Width, int i_Height)
     {
         m_Display.Require();
