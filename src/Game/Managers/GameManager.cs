@@ -1,4 +1,5 @@
 using BatRush.Levels;
+using BatRush.Screens;
 using OrvaneSDKSlim.GameManagerV1;
 
 namespace OrvaneSDKSlim;
@@ -25,6 +26,16 @@ public class GameManager : GameManagerBase
         storage.CurrentLevel = storage.HighScoreLevel;
     }
 
+    /// <summary>The first frame: the base starts loading the level, and the loading screen opens while it loads.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (!MenuManagerBase.IsInstanceNull)
+        {
+            MenuManagerBase.Instance.OpenMenuScreen(nameof(Screen_Loading));
+        }
+    }
+
     public override void LevelLoaded()
     {
         _ = LoadLevelAsync();
@@ -35,6 +46,10 @@ public class GameManager : GameManagerBase
         // A second load started before this one finished supersedes it, so two overlapping loads never
         // leave two level objects behind.
         int generation = ++m_LoadGeneration;
+        if (!BlackFadeScreen.IsInstanceNull)
+        {
+            BlackFadeScreen.Instance.ShowImmediate();
+        }
         Raise(ShowWhiteScreenHandlers, nameof(OnShowWhiteScreen));
 
         if (CurrentLevel is not null)

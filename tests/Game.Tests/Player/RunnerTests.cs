@@ -1,5 +1,6 @@
 using BatRush.Hosting.Scripting;
 using BatRush.Players;
+using BatRush.Screens;
 using Engine.Input;
 using Engine.Presentation;
 using Engine.Tweens;
@@ -109,7 +110,8 @@ public class RunnerTests
     public void Waiting_at_the_start_every_touch_raises_the_first_touch_and_a_strike_does_nothing()
     {
         using var game = new TestGame().Started();
-        game.World.Scene.FindFirst<FirstTouchStarter>()!.Enabled = false;
+        // The welcome screen would start the game on the first touch.
+        game.World.Scene.FindFirst<Screen_Welcome>()!.Enabled = false;
         var player = game.Host.Scene.Player;
         int firstTouches = 0;
         BatRush.Players.Player.OnFirstMouseDown += () => firstTouches++;

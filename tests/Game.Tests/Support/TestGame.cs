@@ -38,18 +38,38 @@ internal sealed class TestGame : IDisposable
 
     public StorageManager Storage => StorageManager.Instance;
 
-    /// <summary>The trace from line <paramref name="i_From"/> on, as "kind:name" (store lines as "store:key=value"), without the analytics services' calls.</summary>
+    /// <summary>
+    /// The trace from line <paramref name="i_From"/> on, as "kind:name" (store lines as "store:key=value"),
+    /// without the analytics services' calls and without what the player sees and hears (screens, sounds),
+    /// which <see cref="Screens"/> and the trace itself give.
+    /// </summary>
     public List<string> Records(int i_From = 0)
     {
         var records = new List<string>();
         for (int i = i_From; i < Lines.Count; i++)
         {
-            if (ServiceCallOf(Lines[i]) is null)
+            if (ServiceCallOf(Lines[i]) is null && !IsPresentation(Lines[i]))
             {
                 records.Add(Describe(Lines[i]));
             }
         }
         return records;
+    }
+
+    /// <summary>Screens opening and closing from line <paramref name="i_From"/> on, as "Screen_Name:open" or "Screen_Name:closed".</summary>
+    public List<string> Screens(int i_From = 0)
+    {
+        var screens = new List<string>();
+        for (int i = i_From; i < Lines.Count; i++)
+        {
+            using var document = JsonDocument.Parse(Lines[i]);
+            var root = document.RootElement;
+            if (root.GetProperty("kind").GetString() == "screen")
+            {
+                screens.Add(root.GetProperty("name").GetString() + (root.GetProperty("open").GetBoolean() ? ":open" : ":closed"));
+            }
+        }
+        return screens;
     }
 
     /// <summary>The calls the analytics services received from line <paramref name="i_From"/> on, as "service:name".</summary>
@@ -105,6 +125,13 @@ internal sealed class TestGame : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    private static bool IsPresentation(string i_Line)
+    {
+        using var document = JsonDocument.Parse(i_Line);
+        string? kind = document.RootElement.GetProperty("kind").GetString();
+        return kind is "screen" or "sound";
     }
 
     private static string? ServiceCallOf(string i_Line)

@@ -1,0 +1,30 @@
+using Engine.Presentation;
+
+namespace BatRush.Screens;
+
+/// <summary>The menus' colours: bright, saturated fills on white cards, navy outlines on every text over the 3D view.</summary>
+public static class UiPalette
+{
+    public static readonly Color Sky = Color.FromHex("#2EA8FF");
+    public static readonly Color SkyDeep = Color.FromHex("#1466C8");
+    public static readonly Color Sun = Color.FromHex("#FFC83D");
+    public static readonly Color SunDeep = Color.FromHex("#E89A12");
+    public static readonly Color Leaf = Color.FromHex("#3DDC84");
+    public static readonly Color LeafDeep = Color.FromHex("#1FA35C");
+    public static readonly Color Coral = Color.FromHex("#FF5A5F");
+    public static readonly Color Grape = Color.FromHex("#8E6CFF");
+    public static readonly Color Navy = Color.FromHex("#1B2540");
+    public static readonly Color Ink = Color.FromHex("#26324A");
+    public static readonly Color Mist = Color.FromHex("#8A95AD");
+    public static readonly Color Cloud = Color.FromHex("#EEF3FA");
+    public static readonly Color Card = Color.FromHex("#FFFFFFF5");
+    public static readonly Color Dim = Color.FromHex("#0B102099");
+    public static readonly Color FailDim = Color.FromHex("#3A0D1AAA");
+    public static readonly Color Shade = Color.FromHex("#1B254059");
+    public static readonly Color Track = Color.FromHex("#C9D3E3");
+    public static readonly Color Clear = new(1f, 1f, 1f, 0f);
+
+    /// <summary>Pressed buttons darken a little; buttons that cannot be used now turn grey and see-through.</summary>
+    public static readonly Color Pressed = new(0.82f, 0.82f, 0.86f);
+    public static readonly Color Disabled = new(0.55f, 0.57f, 0.62f, 0.6f);
+}
