@@ -4,7 +4,10 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Analytics;
 
-/// <summary>A level played through the composed game sends the catalogue's reports in order, and the services' files keep them.</summary>
+/// <summary>
+/// A level played through the composed game sends the catalogue's reports in order, and the services'
+/// files keep them. The scene counts stored levels from 1, so the reported level is the stored one.
+/// </summary>
 public class LevelFlowReportTests
 {
     public enum eOutcome
@@ -17,22 +20,22 @@ public class LevelFlowReportTests
     [Theory]
     [InlineData(eOutcome.Won, new[]
     {
-        "facebook:LevelCompleted", "gameanalytics:LevelCompleted:LevelId:02", "gameanalytics:Complete:02",
+        "facebook:LevelCompleted", "gameanalytics:LevelCompleted:LevelId:01", "gameanalytics:Complete:01",
         "appmetrica:level_finish", "appmetrica:SendEventsBuffer",
     })]
     [InlineData(eOutcome.Lost, new[]
     {
-        "facebook:LevelFailed", "gameanalytics:LevelFailed:LevelId:02", "gameanalytics:Fail:02",
+        "facebook:LevelFailed", "gameanalytics:LevelFailed:LevelId:01", "gameanalytics:Fail:01",
         "appmetrica:level_finish", "appmetrica:SendEventsBuffer",
     })]
-    [InlineData(eOutcome.Continued, new[] { "facebook:LevelContinued", "gameanalytics:LevelContinued:LevelId:02" })]
+    [InlineData(eOutcome.Continued, new[] { "facebook:LevelContinued", "gameanalytics:LevelContinued:LevelId:01" })]
     public void A_level_end_sends_its_reports_in_order(eOutcome i_Outcome, string[] i_Expected)
     {
         using var game = new TestGame().Started();
         int from = game.Lines.Count;
         game.GameManager.StartGame();
         Assert.Equal(
-            ["facebook:LevelStarted", "gameanalytics:LevelStarted:LevelId:02", "gameanalytics:Start:02", "appmetrica:level_start", "appmetrica:SendEventsBuffer"],
+            ["facebook:LevelStarted", "gameanalytics:LevelStarted:LevelId:01", "gameanalytics:Start:01", "appmetrica:level_start", "appmetrica:SendEventsBuffer"],
             game.ServiceCalls(from));
 
         from = game.Lines.Count;
@@ -76,7 +79,7 @@ public class LevelFlowReportTests
         Assert.Equal(
             ["LevelId", "CurrentScore", "HighScore", "CurrentLevel", "HighScoreLevel", "GameOverSessionAttempts", "TotalAttempts", "CurrentLevelAttempts"],
             failed.Keys());
-        Assert.Equal(["02", "0", "0", "2", "2", "2", "2", "2"], failed.Keys().Select(failed.Text));
+        Assert.Equal(["01", "0", "0", "1", "1", "2", "2", "2"], failed.Keys().Select(failed.Text));
     }
 
     [Fact]
@@ -87,7 +90,7 @@ public class LevelFlowReportTests
         int from = game.Lines.Count;
         game.GameManager.LevelCompleted();
         var won = DispatcherWorld.CallsIn(game.Lines, from).First(c => c.Name == "LevelCompleted");
-        Assert.Equal("09", won.Text("LevelId"));
+        Assert.Equal("08", won.Text("LevelId"));
         Assert.Equal(9, game.Storage.CurrentLevel);
     }
 

@@ -40,8 +40,7 @@ public class RateUsPopUpTests
     [Fact]
     public void Completing_a_listed_level_in_play_offers_the_popup_for_its_reported_number()
     {
-        // Stored level 5 is reported as 6, the first listed level.
-        using var game = new TestGame(i_Prefs: [PreferencePreset.OfInt("HighScoreLevel", 5)]).Started();
+        using var game = new TestGame(i_Prefs: [PreferencePreset.OfInt("HighScoreLevel", 6)]).Started();
         Assert.False(IsVisible);
         game.GameManager.StartGame();
         game.GameManager.LevelCompleted();
