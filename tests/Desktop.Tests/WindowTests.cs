@@ -188,6 +188,23 @@ public sealed class WindowTests : IDisposable
         Assert.True(TraceFile.WaitFor(trace, l => TraceFile.IsEvent(l, "OnLevelCompleted"), TimeSpan.FromSeconds(10), game), "the C key did not complete the level");
     }
 
+    /// <summary>ALSA configurations standing in for a sound card: one that takes every sample and throws it away, and one that names a card that is not there.</summary>
+    [SkippableTheory]
+    [InlineData("pcm.!default { type null }", 0)]
+    [InlineData("pcm.!default { type hw card 99 }", 1)]
+    public void Audio_PlaysOnADevice_OrRunsSilentWithOneWarning(string i_AlsaConfig, int i_ExpectedWarnings)
+    {
+        m_Display.Require();
+        string config = Path.Combine(m_Folder, "asound.conf");
+        File.WriteAllText(config, i_AlsaConfig + "\n");
+        using var game = GameProcess.Start(m_Display.Display!, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
+            "--data-dir", Path.Combine(m_Folder, "data"), "--seconds", "3");
+
+        Assert.Equal(0, game.WaitForExit(s_RunTimeout));
+        int warnings = game.StandardError.Split('\n').Count(l => l.StartsWith("warning: no audio device", StringComparison.Ordinal));
+        Assert.Equal(i_ExpectedWarnings, warnings);
+    }
+
     private (string Shot, string Trace) TakeScreenshot(int i_Width, int i_Height)
     {
         m_Display.Require();

@@ -39,7 +39,9 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(string i_Display, params string[] i_Arguments)
+    public static GameProcess Start(string i_Display, params string[] i_Arguments) => Start(i_Display, new Dictionary<string, string>(), i_Arguments);
+
+    public static GameProcess Start(string i_Display, IReadOnlyDictionary<string, string> i_Environment, params string[] i_Arguments)
     {
         // The SDK names the dotnet it runs the tests with; fall back to the one on the path.
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -56,6 +58,10 @@ public sealed class GameProcess : IDisposable
             start.ArgumentList.Add(argument);
         }
         start.Environment["DISPLAY"] = i_Display;
+        foreach (var (name, value) in i_Environment)
+        {
+            start.Environment[name] = value;
+        }
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game process did not start"));
     }
 
