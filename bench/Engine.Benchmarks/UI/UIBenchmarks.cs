@@ -86,6 +86,19 @@ public class UIBenchmarks
     [Benchmark(Description = "Same, with a tap and the shop panel moving and pulsing")]
     public int TapWhileMoving() => Frame(true, true);
 
+    // The parts of a frame, to see where its time goes.
+    [Benchmark(Description = "Part: layout groups and every rectangle")]
+    public void LayoutOnly() => m_World.UI.UpdateLayout();
+
+    [Benchmark(Description = "Part: snapshot")]
+    public int SnapshotOnly() => m_World.UI.TakeSnapshot().Count;
+
+    [Benchmark(Description = "Part: per-frame hooks (button tints)")]
+    public void UpdatesOnly() => m_World.Scene.RunUpdate();
+
+    [Benchmark(Description = "Part: one raycast through the grid")]
+    public object? RaycastOnly() => m_World.UI.Raycast(m_TapPoint);
+
     private int Frame(bool i_Tap, bool i_Animate)
     {
         if (i_Animate)

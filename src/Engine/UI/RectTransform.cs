@@ -27,6 +27,8 @@ public sealed class RectTransform : Component
 
     private Rect m_Rect;
     private Matrix3x2 m_LocalToCanvas = Matrix3x2.Identity;
+    private Matrix3x2 m_CanvasToLocal = Matrix3x2.Identity;
+    private bool m_HasCanvasToLocal = true;
     private int m_Revision;
     private bool m_IsDirty = true;
 
@@ -173,13 +175,9 @@ public sealed class RectTransform : Component
                 return;
             }
             var target = value;
-            if (m_Parent is not null)
+            if (m_Parent is not null && !m_Parent.CachedCanvasToLocal(value, out target))
             {
-                if (!Matrix3x2.Invert(m_Parent.m_LocalToCanvas, out var inverse))
-                {
-                    return;
-                }
-                target = Vector2.Transform(value, inverse);
+                return;
             }
             AnchoredPosition = m_AnchoredPosition + (target - m_WrittenPosition);
         }
@@ -256,13 +254,8 @@ public sealed class RectTransform : Component
     public bool ScreenPointToLocal(Vector2 i_ScreenPoint, out Vector2 o_Local)
     {
         var canvasPoint = ScreenToCanvas(i_ScreenPoint);
-        if (!Matrix3x2.Invert(LocalToCanvas, out var inverse))
-        {
-            o_Local = Vector2.Zero;
-            return false;
-        }
-        o_Local = Vector2.Transform(canvasPoint, inverse);
-        return true;
+        Refresh();
+        return CachedCanvasToLocal(canvasPoint, out o_Local);
     }
 
     /// <summary>True when the screen point (pixels, top left) falls on the drawn element.</summary>
@@ -328,6 +321,16 @@ public sealed class RectTransform : Component
 
     /// <summary>The canvas mapping as last computed; for tree walks that refresh parents before children.</summary>
     internal Matrix3x2 CachedLocalToCanvas => m_LocalToCanvas;
+
+    /// <summary>
+    /// Maps a canvas point into the element's unscaled space around its pivot, as last computed; false when the
+    /// element is squashed to nothing. For tree walks that refresh parents before children.
+    /// </summary>
+    internal bool CachedCanvasToLocal(Vector2 i_CanvasPoint, out Vector2 o_Local)
+    {
+        o_Local = m_HasCanvasToLocal ? Vector2.Transform(i_CanvasPoint, m_CanvasToLocal) : Vector2.Zero;
+        return m_HasCanvasToLocal;
+    }
 
     /// <summary>Brings the computed values up to date with everything they depend on, the parents first.</summary>
     internal void Refresh()
@@ -403,6 +406,8 @@ public sealed class RectTransform : Component
             m_HasWrittenPosition = true;
         }
 
+        // Kept with the mapping, since hit tests need it far more often than the mapping changes.
+        m_HasCanvasToLocal = Matrix3x2.Invert(m_LocalToCanvas, out m_CanvasToLocal);
         m_IsDirty = false;
         m_UsedParent = parent;
         m_UsedParentRevision = parentRevision;

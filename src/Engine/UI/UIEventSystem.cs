@@ -100,11 +100,7 @@ public sealed class UIEventSystem
     /// </summary>
     public void UpdateLayout()
     {
-        SortLayoutGroupsByDepth();
-        for (int i = 0; i < m_LayoutGroups.Count; i++)
-        {
-            m_LayoutGroups[i].ApplyLayout();
-        }
+        ApplyLayoutGroups();
         for (int i = 0; i < m_Canvases.Count; i++)
         {
             if (m_Canvases[i].IsActiveAndEnabled)
@@ -117,7 +113,8 @@ public sealed class UIEventSystem
     /// <summary>Lays out and lists what every canvas shows, in drawing order. The snapshot is reused by the next call.</summary>
     public UISnapshot TakeSnapshot()
     {
-        UpdateLayout();
+        // The snapshot's own walk refreshes every rectangle it reaches, parents first.
+        ApplyLayoutGroups();
         SortCanvases();
         m_Snapshot.Build(m_Canvases);
         return m_Snapshot;
@@ -275,6 +272,15 @@ public sealed class UIEventSystem
         m_Data.IsDragging = false;
     }
 
+    private void ApplyLayoutGroups()
+    {
+        SortLayoutGroupsByDepth();
+        for (int i = 0; i < m_LayoutGroups.Count; i++)
+        {
+            m_LayoutGroups[i].ApplyLayout();
+        }
+    }
+
     private static void RefreshTree(SceneObject i_Node)
     {
         if (!i_Node.ActiveSelf || i_Node.IsDestroyed)
@@ -416,7 +422,7 @@ public sealed class UIEventSystem
     }
 
     private static bool Contains(RectTransform i_Element, Vector2 i_CanvasPoint) =>
-        Matrix3x2.Invert(i_Element.CachedLocalToCanvas, out var inverse) && i_Element.CachedRect.Contains(Vector2.Transform(i_CanvasPoint, inverse));
+        i_Element.CachedCanvasToLocal(i_CanvasPoint, out var local) && i_Element.CachedRect.Contains(local);
 
     private void SortCanvases()
     {

@@ -127,50 +127,39 @@ public sealed class UISnapshot
         }
         var canvasCenter = Vector2.Transform(rect.Center, matrix);
         var center = new Vector2(canvasCenter.X * pixelsPerUnit, m_ScreenHeight - canvasCenter.Y * pixelsPerUnit);
-        float angle = MathF.Atan2(axisX.Y, axisX.X);
-        float cos = MathF.Abs(MathF.Cos(angle));
-        float sin = MathF.Abs(MathF.Sin(angle));
+        // The turn is read from where the x axis goes; most elements are not turned, so the trigonometry is skipped for them.
+        float cos = scaleX > 0f ? axisX.X / scaleX : 1f;
+        float sin = scaleX > 0f ? axisX.Y / scaleX : 0f;
+        float rotation = sin == 0f && cos > 0f ? 0f : MathF.Atan2(sin, cos) * MathUtil.k_Rad2Deg;
+        cos = MathF.Abs(cos);
+        sin = MathF.Abs(sin);
         var halfBounds = new Vector2(cos * size.X + sin * size.Y, sin * size.X + cos * size.Y) * 0.5f;
+        var outline = text?.OutlineColor ?? default;
+        float textScale = pixelsPerUnit * scaleY;
 
-        var item = new UIDrawItem
+        m_Items.Add(new UIDrawItem
         {
             Kind = text is not null ? UIDrawKind.Text : UIDrawKind.Image,
             Graphic = i_Graphic,
             Canvas = i_Canvas,
             Center = center,
             Size = size,
-            Rotation = angle * MathUtil.k_Rad2Deg,
+            Rotation = rotation,
             ScreenRect = Rect.FromMinMax(center - halfBounds, center + halfBounds),
-            PixelsPerUnit = pixelsPerUnit * scaleY,
+            PixelsPerUnit = textScale,
             Color = color,
-            Content = "",
-        };
-        if (image is not null)
-        {
-            item = item with
-            {
-                Sprite = image.Sprite,
-                FillAmount = image.FillAmount,
-                FillMethod = image.FillMethod,
-                FillOrigin = image.FillOrigin,
-                FillClockwise = image.FillClockwise,
-            };
-        }
-        else if (text is not null)
-        {
-            var outline = text.OutlineColor;
-            item = item with
-            {
-                FillAmount = 1f,
-                Content = text.Content,
-                FontSize = text.ResolveFontSize(rect.Size) * pixelsPerUnit * scaleY,
-                Alignment = text.Alignment,
-                OutlineColor = outline.WithAlpha(outline.A * i_Alpha * i_Graphic.StateTint.A),
-                OutlineWidth = text.OutlineWidth * pixelsPerUnit * scaleY,
-                Bold = text.Bold,
-            };
-        }
-        m_Items.Add(item);
+            Sprite = image?.Sprite,
+            FillAmount = image?.FillAmount ?? 1f,
+            FillMethod = image?.FillMethod ?? FillMethod.Horizontal,
+            FillOrigin = image?.FillOrigin ?? FillOrigin.Left,
+            FillClockwise = image?.FillClockwise ?? true,
+            Content = text?.Content ?? "",
+            FontSize = text is not null ? text.ResolveFontSize(rect.Size) * textScale : 0f,
+            Alignment = text?.Alignment ?? Alignment.MiddleCenter,
+            OutlineColor = outline.WithAlpha(outline.A * i_Alpha * i_Graphic.StateTint.A),
+            OutlineWidth = text is not null ? text.OutlineWidth * textScale : 0f,
+            Bold = text?.Bold ?? false,
+        });
     }
 
     private static Vector2 Fit(Vector2 i_Size, float i_Aspect) =>
