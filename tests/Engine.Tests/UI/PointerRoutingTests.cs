@@ -163,6 +163,32 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_new_press_or_a_hidden_element_ends_the_old_press_without_a_click()
+    {
+        using var world = World.Create();
+        var canvas = CreateCanvas(world, s_Screen);
+        var first = ImageBox(canvas.RectTransform, "First", 0, 0, 100, 100).SceneObject.AddComponent<PointerRecorder>();
+        var second = ImageBox(canvas.RectTransform, "Second", 200, 0, 100, 100).SceneObject.AddComponent<PointerRecorder>();
+
+        // A second finger going down without the first coming up.
+        world.Input.Push(PointerPhase.Down, new Vector2(50, 670));
+        world.Input.Push(PointerPhase.Down, new Vector2(250, 670));
+        world.Input.Push(PointerPhase.Up, new Vector2(250, 670));
+        world.Tick(k_FrameSeconds);
+        Assert.Equal(["down", "up"], first.Calls);
+        Assert.Equal(["down", "up", "click"], second.Calls);
+
+        // An element switched off mid-press hears nothing more.
+        world.Input.Push(PointerPhase.Down, new Vector2(50, 670));
+        world.Tick(k_FrameSeconds);
+        first.SceneObject.SetActive(false);
+        world.Input.Push(PointerPhase.Move, new Vector2(60, 670));
+        world.Input.Push(PointerPhase.Up, new Vector2(60, 670));
+        world.Tick(k_FrameSeconds);
+        Assert.Equal(["down", "up", "down"], first.Calls);
+    }
+
+    [Fact]
     public void Drags_carry_the_movement_since_the_previous_event()
     {
         using var world = World.Create();
