@@ -77,7 +77,7 @@ public sealed class FlowScreensBuilder(MenuArt i_Art)
         UiKit.CoinGroup<CoinGroup>(m_Art, card, "Coin Group", top, new Vector2(0f, -375f), 110f, 96f, UiPalette.Ink);
 
         var claim = VideoButton(card, "Claim RV Button", "CLAIM", new Vector2(0.5f, 0f), new Vector2(0f, 150f), UiPalette.Grape, UiPalette.Navy, i_HasAmount: true);
-        UiKit.CoinGroup<CoinGroup>(m_Art, claim.GetComponent<RectTransform>()!, "Additional Coin Group", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 80f, 68f, Color.White);
+        UiKit.CoinGroup<CoinGroup>(m_Art, claim.GetComponent<RectTransform>()!, "Additional Coin Group", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), 80f, 68f, Color.White);
         claim.CaptureGraphics();
 
         NoThanks(root, new Vector2(0.5f, 0.15f));
@@ -174,7 +174,7 @@ public sealed class FlowScreensBuilder(MenuArt i_Art)
         UiKit.Picture(rect, i_Name + " Play", new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(84f), Color.White, m_Art.Play);
         // With an amount on the right the caption keeps left; alone it takes the middle of what is left.
         var caption = i_HasAmount
-            ? UiKit.Label(rect, i_Name + " Caption", i_Caption, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(260f, 110f), 76f, Color.White)
+            ? UiKit.Label(rect, i_Name + " Caption", i_Caption, new Vector2(0f, 0.5f), new Vector2(265f, 0f), new Vector2(210f, 110f), 76f, Color.White)
             : UiKit.Label(rect, i_Name + " Caption", i_Caption, s_Center, new Vector2(45f, 0f), new Vector2(440f, 110f), 76f, Color.White);
         if (i_HasAmount)
         {

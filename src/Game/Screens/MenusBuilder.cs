@@ -104,7 +104,7 @@ public sealed class MenusBuilder
         var hudCanvas = CreateCanvas(hud, "HUD Canvas", k_HudSortOrder);
         var bar = UiKit.Stretch(hudCanvas, "Top Bar");
         UiKit.Label(bar, "Level ID", "Level 1", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, 110f), 76f, Color.White);
-        var coinsBack = UiKit.Picture(bar, "Top Coins Back", new Vector2(1f, 1f), new Vector2(-200f, -100f), new Vector2(330f, 108f), UiPalette.Shade, Art.Pill);
+        var coinsBack = UiKit.Picture(bar, "Top Coins Back", new Vector2(1f, 1f), new Vector2(-180f, -100f), new Vector2(300f, 108f), UiPalette.Shade, Art.Pill);
         UiKit.CoinGroup<CoinUpdater>(Art, coinsBack.RectTransform, "Top Coins", new Vector2(0.5f), new Vector2(-6f, 0f), 84f, 62f, Color.White);
 
         hud.AddComponent<HUDManager>();

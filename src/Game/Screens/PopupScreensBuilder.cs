@@ -20,7 +20,7 @@ public sealed class PopupScreensBuilder(MenuArt i_Art)
         UiKit.AddImage(backdrop, UiPalette.Dim, i_TakesPointer: true);
         UiKit.FadeIn(backdrop);
 
-        var card = UiKit.Picture(element, "Settings Card", s_Center, Vector2.Zero, new Vector2(820f, 820f), UiPalette.Card, m_Art.Card).RectTransform;
+        var card = UiKit.Picture(element, "Settings Card", s_Center, Vector2.Zero, new Vector2(820f, 760f), UiPalette.Card, m_Art.Card).RectTransform;
         UiKit.PopIn(card);
         UiKit.Label(card, "Settings Title", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(640f, 110f), 84f, UiPalette.Ink, i_Outline: false);
         for (int i = 0; i < s_ToggleRows.Length; i++)

@@ -88,7 +88,7 @@ public static class UiKit
     public static T CoinGroup<T>(MenuArt i_Art, RectTransform i_Parent, string i_Name, Vector2 i_Anchor, Vector2 i_Position, float i_IconSize, float i_FontSize, Color i_TextColor) where T : CoinGroup, new()
     {
         var group = Element(i_Parent, i_Name, i_Anchor, i_Position, new Vector2(i_IconSize * 3.4f, i_IconSize));
-        var amount = Label(group, i_Name + " Amount", "0", new Vector2(0f, 0.5f), new Vector2(i_IconSize * 2.1f, 0f), new Vector2(i_IconSize * 2.2f, i_IconSize), i_FontSize, i_TextColor, i_TextColor == Color.White);
+        var amount = Label(group, i_Name + " Amount", "0", new Vector2(0f, 0.5f), new Vector2(i_IconSize * 2.3f, 0f), new Vector2(i_IconSize * 2.1f, i_IconSize), i_FontSize, i_TextColor, i_TextColor == Color.White);
         amount.Alignment = Alignment.MiddleLeft;
         Pulse(amount.RectTransform, 1.15f, 0.08f, 2);
         var coin = Picture(group, "Coin", new Vector2(0f, 0.5f), new Vector2(i_IconSize * 0.6f, 0f), new Vector2(i_IconSize), Color.White, i_Art.Coin);

@@ -12,7 +12,14 @@ public class CoinGroup : Component
     public ScaleAnimator? m_IconScaler;
 
     /// <summary>The coin icon, where reward coins start or land.</summary>
-    public RectTransform? CoinTarget => m_CoinTarget;
+    public RectTransform? CoinTarget
+    {
+        get
+        {
+            SetRefs();
+            return m_CoinTarget;
+        }
+    }
 
     public virtual void SetRefs()
     {
@@ -37,8 +44,10 @@ public class CoinGroup : Component
         }
     }
 
+    // A screen may set its amounts before it is first shown, so the references are looked up on use too.
     public void SetCoinText(int i_Value)
     {
+        SetRefs();
         if (m_CoinText is not null)
         {
             m_CoinText.Content = i_Value.ToString(CultureInfo.InvariantCulture);
@@ -47,6 +56,7 @@ public class CoinGroup : Component
 
     public void Pop()
     {
+        SetRefs();
         m_IconScaler?.Stop();
         m_IconScaler?.Play();
     }
