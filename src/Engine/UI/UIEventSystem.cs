@@ -185,13 +185,13 @@ public sealed class UIEventSystem
         {
             return false;
         }
-        m_PressTarget = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
-        m_DragTarget = FindHandler<IDragHandler>(hit);
+        m_PressTarget = PointerDispatcher.FindHandler<IPointerDownHandler>(hit) ?? PointerDispatcher.FindHandler<IPointerClickHandler>(hit);
+        m_DragTarget = PointerDispatcher.FindHandler<IDragHandler>(hit);
         m_Data.PointerPress = m_PressTarget;
         m_Data.PointerDrag = m_DragTarget;
         if (m_PressTarget is not null)
         {
-            SendPointerDown(m_PressTarget);
+            PointerDispatcher.SendPointerDown(m_PressTarget, m_Data);
         }
         return true;
     }
@@ -221,12 +221,12 @@ public sealed class UIEventSystem
                     m_Data.PointerPress = null;
                     if (IsLive(press))
                     {
-                        SendPointerUp(press);
+                        PointerDispatcher.SendPointerUp(press, m_Data);
                     }
                 }
-                SendBeginDrag(drag);
+                PointerDispatcher.SendBeginDrag(drag, m_Data);
             }
-            SendDrag(drag);
+            PointerDispatcher.SendDrag(drag, m_Data);
         }
         return m_IsPressOverInterface;
     }
@@ -259,15 +259,15 @@ public sealed class UIEventSystem
 
         if (press is not null && IsLive(press))
         {
-            SendPointerUp(press);
-            if (i_MayClick && i_ReleasedOver is not null && FindHandler<IPointerClickHandler>(i_ReleasedOver) == press && IsLive(press))
+            PointerDispatcher.SendPointerUp(press, m_Data);
+            if (i_MayClick && i_ReleasedOver is not null && PointerDispatcher.FindHandler<IPointerClickHandler>(i_ReleasedOver) == press && IsLive(press))
             {
-                SendPointerClick(press);
+                PointerDispatcher.SendPointerClick(press, m_Data);
             }
         }
         if (wasDragging && drag is not null && IsLive(drag))
         {
-            SendEndDrag(drag);
+            PointerDispatcher.SendEndDrag(drag, m_Data);
         }
         m_Data.IsDragging = false;
     }
@@ -296,96 +296,6 @@ public sealed class UIEventSystem
     }
 
     private static bool IsLive(SceneObject i_Element) => !i_Element.IsDestroyed && i_Element.ActiveInHierarchy;
-
-    /// <summary>The element itself or the nearest one above it with an enabled component of type T.</summary>
-    private static SceneObject? FindHandler<T>(SceneObject i_From) where T : class
-    {
-        for (var node = i_From; node is not null; node = node.Parent)
-        {
-            var components = node.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is T && components[i].IsActiveAndEnabled)
-                {
-                    return node;
-                }
-            }
-        }
-        return null;
-    }
-
-    // One sender per notification keeps the calls free of delegates.
-    private void SendPointerDown(SceneObject i_Target)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPointerDownHandler handler && components[i].IsActiveAndEnabled)
-            {
-                handler.OnPointerDown(m_Data);
-            }
-        }
-    }
-
-    private void SendPointerUp(SceneObject i_Target)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPointerUpHandler handler && components[i].IsActiveAndEnabled)
-            {
-                handler.OnPointerUp(m_Data);
-            }
-        }
-    }
-
-    private void SendPointerClick(SceneObject i_Target)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPointerClickHandler handler && components[i].IsActiveAndEnabled)
-            {
-                handler.OnPointerClick(m_Data);
-            }
-        }
-    }
-
-    private void SendBeginDrag(SceneObject i_Target)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IBeginDragHandler handler && components[i].IsActiveAndEnabled)
-            {
-                handler.OnBeginDrag(m_Data);
-            }
-        }
-    }
-
-    private void SendDrag(SceneObject i_Target)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IDragHandler handler && components[i].IsActiveAndEnabled)
-            {
-                handler.OnDrag(m_Data);
-            }
-        }
-    }
-
-    private void SendEndDrag(SceneObject i_Target)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IEndDragHandler handler && components[i].IsActiveAndEnabled)
-            {
-                handler.OnEndDrag(m_Data);
-            }
-        }
-    }
 
     /// <summary>The topmost graphic hit in this element's subtree: children (last first) above the element's own graphics.</summary>
     private static Graphic? RaycastTree(SceneObject i_Node, Vector2 i_CanvasPoint)
