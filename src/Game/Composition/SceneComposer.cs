@@ -1,4 +1,5 @@
 using BatRush.Ads;
+using BatRush.Cameras;
 using BatRush.Players;
 using BatRush.Screens;
 
@@ -41,7 +42,8 @@ public static class SceneComposer
         var joystick = PlayerBuilder.BuildJoystick(i_World);
         var player = PlayerBuilder.Build(i_World, joystick);
         PlayerBuilder.BuildProjection(i_World, player);
-        PlayerBuilder.BuildCamera(i_World, player);
+        // The camera rig frames the runner and the track ahead; its manager picks targets and shakes.
+        CameraBuilder.Build(i_World, player);
         // The HUD, every screen and the black cover; the welcome screen starts the game on the first touch.
         menus.Build();
         // Until the menu screens exist the consent screen stands on its own canvas; the ad network opens it.

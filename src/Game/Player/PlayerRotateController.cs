@@ -1,17 +1,19 @@
+using BatRush.Cameras;
+
 namespace BatRush.Players;
 
 /// <summary>
-/// Turns the runner's body smoothly along the track, by a fixed share per frame: all the way at a level
-/// load, so the body faces down the track from the first frame, and by the running share once the level
-/// starts. It turns after every per-frame update, once the track projection has moved.
+/// Turns the runner's body smoothly, by a fixed share per frame: towards the look-at target the camera
+/// picked while there is one, otherwise along the track. At a level load the share is 1, so the body
+/// faces down the track from the first frame; once the level starts it is the running share. It turns
+/// after every per-frame update, once the track projection has moved.
 /// </summary>
-/// <remarks>
-/// Turning towards a look-at target picked by the camera plugs in here with the camera targeting: while a
-/// target is set the body turns towards it instead.
-/// </remarks>
 public class PlayerRotateController : Component
 {
     public Transform? m_RotateBody;
+
+    /// <summary>The target the camera announced last, or none.</summary>
+    public LookAtTarget? m_LookAtTraget;
 
     private float m_RotateTowardsDirectionLerp = 1f;
 
@@ -20,19 +22,39 @@ public class PlayerRotateController : Component
 
     protected override void OnEnable()
     {
+        GameManagerBase.OnGameReset += OnGameReset;
         GameManagerBase.OnLevelLoaded += OnLevelLoaded;
         GameManagerBase.OnLevelStarted += OnLevelStarted;
+        CameraManager.OnCameraTargetChanged += OnCameraTargetChanged;
     }
 
     protected override void OnDisable()
     {
+        GameManagerBase.OnGameReset -= OnGameReset;
         GameManagerBase.OnLevelLoaded -= OnLevelLoaded;
         GameManagerBase.OnLevelStarted -= OnLevelStarted;
+        CameraManager.OnCameraTargetChanged -= OnCameraTargetChanged;
     }
 
     protected override void LateUpdate()
     {
-        if (m_RotateBody is null || PlayerProjection.IsInstanceNull)
+        if (m_RotateBody is null)
+        {
+            return;
+        }
+        if (m_LookAtTraget is { IsDestroyed: false } target)
+        {
+            // Level with the body's own height, so the runner stays upright whatever the target's height.
+            var toTarget = target.Transform.Position - m_RotateBody.Position;
+            toTarget.Y = 0f;
+            if (toTarget.LengthSquared() > 1e-6f)
+            {
+                var towards = MathUtil.LookRotation(toTarget, Vector3.UnitY);
+                m_RotateBody.Rotation = Quaternion.Normalize(Quaternion.Lerp(m_RotateBody.Rotation, towards, MathUtil.Clamp01(target.RotateTowardsLerp)));
+            }
+            return;
+        }
+        if (PlayerProjection.IsInstanceNull)
         {
             return;
         }
@@ -40,7 +62,15 @@ public class PlayerRotateController : Component
         m_RotateBody.Rotation = Quaternion.Lerp(m_RotateBody.Rotation, desired, MathUtil.Clamp01(m_RotateTowardsDirectionLerp));
     }
 
-    private void OnLevelLoaded() => m_RotateTowardsDirectionLerp = 1f;
+    private void OnGameReset() => m_LookAtTraget = null;
+
+    private void OnLevelLoaded()
+    {
+        m_LookAtTraget = null;
+        m_RotateTowardsDirectionLerp = 1f;
+    }
 
     private void OnLevelStarted() => m_RotateTowardsDirectionLerp = PlayerTuning.Player.RotateLerpTowardsMoveDirection;
+
+    private void OnCameraTargetChanged(LookAtTarget? i_CameraTarget) => m_LookAtTraget = i_CameraTarget;
 }

@@ -1,0 +1,4 @@
+namespace BatRush.Cameras;
+
+/// <summary>Something is inside the player's close camera sphere this physics step.</summary>
+public delegate void CloseTargetEvent();
