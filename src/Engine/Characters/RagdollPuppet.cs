@@ -42,8 +42,24 @@ public sealed class RagdollPuppet : Component
     private static readonly float[] s_MassShares = [0.16f, 0.22f, 0.08f, 0.035f, 0.03f, 0.035f, 0.03f, 0.12f, 0.07f, 0.12f, 0.07f];
 
     private const float k_DeadDrag = 0.1f;
-    private const float k_DeadAngularDrag = 1f;
+    private const float k_DeadAngularDrag = 2f;
     private const float k_DeadMaxSpin = 15f;
+
+    // Limp muscles still rub: each physics step a dead joint takes a share off how fast its child bone moves
+    // against its parent (swinging, turning or twisting), handing it to the parent so the body keeps its momentum.
+    // Turning a bone alone would not do: a swinging forearm carries most of its motion in its speed. A body in
+    // flight (hips faster than the upper speed) flails with the small share; one lying about settles with the
+    // large share, so that its limbs stop swinging within a second or two.
+    private const float k_FlyingFriction = 0.05f;
+    private const float k_LyingFriction = 0.3f;
+    private const float k_LyingSpeed = 0.5f;
+    private const float k_FlyingSpeed = 2f;
+
+    // A dead body that has barely moved for this long is put to sleep whole: a limb resting against its joint
+    // limit can otherwise rock slowly for many seconds. Anything that touches it wakes it again.
+    private const float k_RestSpeed = 0.25f;
+    private const float k_RestSpin = 1.5f;
+    private const float k_RestSeconds = 0.5f;
 
     private readonly Rigidbody[] m_Bodies = new Rigidbody[s_BodyBones.Length];
     private readonly List<Collider> m_Colliders = new();
@@ -55,6 +71,7 @@ public sealed class RagdollPuppet : Component
     private Vector3 m_BuiltScale;
     private bool m_HasBodies;
     private bool m_PlaceAfterPose;
+    private float m_CalmSeconds;
     private PuppetMode m_Mode = PuppetMode.Active;
     private PuppetState m_State = PuppetState.Alive;
 
@@ -146,6 +163,7 @@ public sealed class RagdollPuppet : Component
                 nearest = body;
             }
         }
+        nearest.WakeUp();
         nearest.AddForceAtPosition(i_Impulse, i_WorldPoint, ForceMode.Impulse);
     }
 
@@ -158,6 +176,7 @@ public sealed class RagdollPuppet : Component
         }
         foreach (var body in m_Bodies)
         {
+            body.WakeUp();
             body.AddExplosionForce(i_Impulse, i_Center, i_Radius, i_UpwardsModifier, ForceMode.Impulse);
         }
     }
@@ -190,6 +209,68 @@ public sealed class RagdollPuppet : Component
     }
 
     protected override void OnDestroy() => m_Ragdoll?.Remove();
+
+    protected override void FixedUpdate()
+    {
+        if (m_State != PuppetState.Dead || !IsPhysical)
+        {
+            return;
+        }
+        float step = World.Clock.FixedDeltaTime;
+        if (SettleWhenCalm(step))
+        {
+            return;
+        }
+        float flying = Math.Clamp((m_Bodies[0].Velocity.Length() - k_LyingSpeed) / (k_FlyingSpeed - k_LyingSpeed), 0f, 1f);
+        float friction = k_LyingFriction + (k_FlyingFriction - k_LyingFriction) * flying;
+        foreach (var joint in m_Joints)
+        {
+            var parent = joint.Parent;
+            var child = joint.Child;
+            // How the child would move if it were stuck fast to its parent.
+            var carried = parent.Velocity + Vector3.Cross(parent.AngularVelocity, child.WorldCenterOfMass - parent.WorldCenterOfMass);
+            var slip = child.Velocity - carried;
+            var turn = child.AngularVelocity - parent.AngularVelocity;
+            if (slip.LengthSquared() < 1e-8f && turn.LengthSquared() < 1e-8f)
+            {
+                continue;
+            }
+            float total = parent.Mass + child.Mass;
+            float childShare = friction * parent.Mass / total;
+            float parentShare = friction * child.Mass / total;
+            child.Velocity -= slip * childShare;
+            child.AngularVelocity -= turn * childShare;
+            parent.Velocity += slip * parentShare;
+            parent.AngularVelocity += turn * parentShare;
+        }
+    }
+
+    /// <summary>Counts how long the dead body has been nearly still and puts it to sleep once it has been so long enough; true while it sleeps.</summary>
+    private bool SettleWhenCalm(float i_Step)
+    {
+        bool asleep = true;
+        bool calm = true;
+        foreach (var body in m_Bodies)
+        {
+            asleep &= body.IsSleeping;
+            calm &= body.Velocity.LengthSquared() < k_RestSpeed * k_RestSpeed && body.AngularVelocity.LengthSquared() < k_RestSpin * k_RestSpin;
+        }
+        if (asleep)
+        {
+            return true;
+        }
+        m_CalmSeconds = calm ? m_CalmSeconds + i_Step : 0f;
+        if (m_CalmSeconds < k_RestSeconds)
+        {
+            return false;
+        }
+        foreach (var body in m_Bodies)
+        {
+            body.Sleep();
+        }
+        m_CalmSeconds = 0f;
+        return true;
+    }
 
     protected override void LateUpdate()
     {
@@ -238,6 +319,11 @@ public sealed class RagdollPuppet : Component
         {
             // Settle masses and centres now, so that the kill impulses that follow move the bodies as they are.
             World.Physics.Flush();
+            foreach (var body in m_Bodies)
+            {
+                body.WakeUp();
+            }
+            m_CalmSeconds = 0f;
         }
         SetAnimatorDrives(!isDead);
     }
@@ -375,10 +461,10 @@ public sealed class RagdollPuppet : Component
             var lowerArm = left ? HumanoidBone.LeftLowerArm : HumanoidBone.RightLowerArm;
             var upperLeg = left ? HumanoidBone.LeftUpperLeg : HumanoidBone.RightUpperLeg;
             var lowerLeg = left ? HumanoidBone.LeftLowerLeg : HumanoidBone.RightLowerLeg;
-            Ball(builder, HumanoidBone.Chest, upperArm, right * side, 110f, 70f);
+            Ball(builder, HumanoidBone.Chest, upperArm, right * side, 95f, 45f);
             // The same axes the poses bend about: forearms forward, shins backward, both positive.
             Hinge(builder, upperArm, lowerArm, -up * side);
-            Ball(builder, HumanoidBone.Hips, upperLeg, -up, 95f, 35f);
+            Ball(builder, HumanoidBone.Hips, upperLeg, -up, 80f, 30f);
             Hinge(builder, upperLeg, lowerLeg, right);
         }
         m_Ragdoll = builder.Build();

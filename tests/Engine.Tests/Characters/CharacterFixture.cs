@@ -30,13 +30,20 @@ internal static class CharacterFixture
     }
 
     /// <summary>A character standing at <paramref name="i_Position"/>, with a controller and, when asked, a puppet.</summary>
-    public static SceneObject Character(string i_Name, Vector3 i_Position, bool i_WithPuppet = true, PuppetMode i_Mode = PuppetMode.Active, float i_Scale = 1f)
+    public static SceneObject Character(string i_Name, Vector3 i_Position, bool i_WithPuppet = true, PuppetMode i_Mode = PuppetMode.Active, float i_Scale = 1f, string i_Look = "Stick")
     {
         var root = new SceneObject(i_Name);
         root.SetActive(false);
         root.Transform.Position = i_Position;
         root.Transform.LocalScale = new Vector3(i_Scale);
-        HumanoidBuilder.Build(root, new HumanoidProportions(), StickLook());
+        var (proportions, look) = i_Look switch
+        {
+            "Robot" => (HumanoidLooks.RobotProportions(), HumanoidLooks.Robot(Body, Accent)),
+            "Bean" => (HumanoidLooks.BeanProportions(), HumanoidLooks.Bean(Body, Accent)),
+            "Girl" => (HumanoidLooks.GirlProportions(), HumanoidLooks.Girl(Body, Accent)),
+            _ => (new HumanoidProportions(), StickLook()),
+        };
+        HumanoidBuilder.Build(root, proportions, look);
         var controller = root.AddComponent<AnimationController>();
         AddEnemyRules(controller);
         if (i_WithPuppet)

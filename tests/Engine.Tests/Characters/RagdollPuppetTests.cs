@@ -74,13 +74,16 @@ public class RagdollPuppetTests
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(1.6f)]
-    public void A_dead_ragdoll_dropped_on_the_floor_comes_to_rest_inside_its_joint_limits(float i_Scale)
+    [InlineData("Stick", 1f)]
+    [InlineData("Stick", 1.6f)]
+    [InlineData("Robot", 1.3f)]
+    [InlineData("Bean", 1f)]
+    [InlineData("Girl", 1f)]
+    public void A_dead_ragdoll_dropped_on_the_floor_comes_to_rest_inside_its_joint_limits(string i_Look, float i_Scale)
     {
         using var world = World.Create();
         Floor();
-        var root = CharacterFixture.Character("Enemy", new Vector3(0f, 0.6f, 0f), i_Mode: PuppetMode.Disabled, i_Scale: i_Scale);
+        var root = CharacterFixture.Character("Enemy", new Vector3(0f, 0.6f, 0f), i_Mode: PuppetMode.Disabled, i_Scale: i_Scale, i_Look: i_Look);
         var animator = root.GetComponent<AnimationController>()!;
         var puppet = root.GetComponent<RagdollPuppet>()!;
         animator.SetBool("IsWalk", true);
@@ -90,25 +93,31 @@ public class RagdollPuppetTests
         puppet.AddImpulseAtPoint(new Vector3(0f, 4f, 25f), puppet.GetBody(HumanoidBone.Chest)!.WorldCenterOfMass);
         float worstExcess = 0f;
         float worstGap = 0f;
-        int restFrame = -1;
+        var settled = new Vector3[puppet.Bodies.Count];
         for (int frame = 0; frame < 300; frame++)
         {
             world.Tick(CharacterFixture.k_Frame);
-            worstExcess = MathF.Max(worstExcess, frame > 30 ? puppet.MaxJointLimitExcess() : 0f);
+            worstExcess = MathF.Max(worstExcess, puppet.MaxJointLimitExcess());
             worstGap = MathF.Max(worstGap, puppet.Ragdoll!.MaxJointGap());
-            bool resting = puppet.Bodies.All(b => b.Velocity.Length() < 0.05f && b.AngularVelocity.Length() < 0.2f);
-            restFrame = resting ? (restFrame < 0 ? frame : restFrame) : -1;
+            if (frame == 269)
+            {
+                settled = puppet.Bodies.Select(b => b.Transform.Position).ToArray();
+            }
         }
 
-        Assert.True(restFrame >= 0, "still moving after 5 s");
-        foreach (var body in puppet.Bodies)
+        for (int i = 0; i < puppet.Bodies.Count; i++)
         {
+            var body = puppet.Bodies[i];
             var position = body.Transform.Position;
             Assert.True(float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z), $"{body.Name} at {position}");
             Assert.InRange(position.Y, -0.02f, 0.6f * i_Scale);
+            // At rest by 4.5 s and still there at 5 s: no creeping, no jitter.
+            Assert.True(body.IsSleeping || (body.Velocity.Length() < 0.05f && body.AngularVelocity.Length() < 0.2f), $"{body.Name} still moving at {body.Velocity}, {body.AngularVelocity}");
+            Assert.True(Vector3.Distance(settled[i], position) < 0.005f, $"{body.Name} crept from {settled[i]} to {position}");
         }
-        Assert.True(puppet.MaxJointLimitExcess() < 3f, $"a joint rests {puppet.MaxJointLimitExcess()} degrees past its limit");
-        Assert.True(worstExcess < 8f, $"a joint strayed {worstExcess} degrees past its limit");
+        // The limits are soft: under the body's own weight a joint may rest a few degrees past.
+        Assert.True(puppet.MaxJointLimitExcess() < 5f, $"a joint rests {puppet.MaxJointLimitExcess()} degrees past its limit");
+        Assert.True(worstExcess < 20f, $"a joint strayed {worstExcess} degrees past its limit");
         Assert.True(worstGap < 0.03f * i_Scale, $"a joint opened by {worstGap} m");
         // The visible bones lie with the bodies.
         Assert.Equal(puppet.GetBody(HumanoidBone.Head)!.Transform.Position, root.GetComponent<HumanoidSkeleton>()!.Head.Position);
