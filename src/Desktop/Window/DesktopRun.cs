@@ -25,15 +25,29 @@ internal sealed class DesktopRun
 
     public const string k_ScreenshotTraceKind = "screenshot";
 
-    /// <summary>Frames drawn after the first level is loaded before the screenshot, so the camera and the interface have settled.</summary>
+    /// <summary>Frames drawn after the first level is loaded before the screenshot, so the camera has settled.</summary>
     public const int k_ScreenshotFramesAfterLoad = 10;
+
+    /// <summary>Frames without a screen opening or closing before the screenshot, so the screen that came in has finished arriving.</summary>
+    public const int k_ScreenshotQuietFrames = 45;
+
+    /// <summary>
+    /// A loading cover closes some time after the level has loaded; the screenshot waits for a screen to close
+    /// after the load, or this many frames when none does.
+    /// </summary>
+    public const int k_ScreenshotCoverFrames = 240;
 
     /// <summary>A screenshot waits this long for the first level at most, then shows whatever is there.</summary>
     public const int k_ScreenshotTimeoutFrames = 60 * 20;
 
     private readonly GameOptions m_Options;
     private readonly TextWriter m_Error;
+    private const string k_ScreenTraceMarker = "\"kind\":\"screen\"";
+    private const string k_ScreenClosedMarker = "\"open\":false";
+
     private long m_LevelLoadedFrame = -1;
+    private long m_LastScreenChangeFrame;
+    private bool m_IsScreenClosedAfterLoad;
     private int m_LevelsOver;
 
     public DesktopRun(GameOptions i_Options, TextWriter i_Error)
@@ -96,6 +110,10 @@ internal sealed class DesktopRun
 
         i_Host.SetAutoplay(m_Options.Autoplay);
         GameManagerBase.OnLevelLoaded += NoteLevelLoaded;
+        if (m_Options.ScreenshotPath is not null)
+        {
+            world.Trace.AddSink(NoteScreenChange);
+        }
         GameManagerBase.OnLevelCompleted += CountLevel;
         GameManagerBase.OnLevelFailedNoContinue += CountLevel;
 
@@ -151,7 +169,10 @@ internal sealed class DesktopRun
         return HeadlessRun.k_ExitOk;
     }
 
-    /// <summary>With --frames the picture is of the last frame; otherwise of the first level once it has settled.</summary>
+    /// <summary>
+    /// With --frames the picture is of the last frame; otherwise of the first level once it is ready: loaded,
+    /// a few frames drawn, the loading cover gone and the screens quiet for a while.
+    /// </summary>
     private bool TakeScreenshotIfDue(long i_Frame, long i_FrameLimit, SceneRenderer i_Scene, InterfaceRenderer i_Ui, World i_World)
     {
         if (m_Options.ScreenshotPath is not { } path)
@@ -160,7 +181,7 @@ internal sealed class DesktopRun
         }
         bool isDue = m_Options.Frames is not null
             ? i_Frame >= i_FrameLimit
-            : m_LevelLoadedFrame >= 0 && i_Frame - m_LevelLoadedFrame >= k_ScreenshotFramesAfterLoad;
+            : IsFirstLevelReady(i_Frame);
         if (!isDue && m_Options.Frames is null && i_Frame >= k_ScreenshotTimeoutFrames)
         {
             m_Error.WriteLine($"warning: no level was loaded after {k_ScreenshotTimeoutFrames} frames; the screenshot shows the window as it is");
@@ -236,6 +257,18 @@ internal sealed class DesktopRun
         i_World.Trace.End();
     }
 
+    private bool IsFirstLevelReady(long i_Frame)
+    {
+        if (m_LevelLoadedFrame < 0)
+        {
+            return false;
+        }
+        long sinceLoad = i_Frame - m_LevelLoadedFrame;
+        return sinceLoad >= k_ScreenshotFramesAfterLoad
+            && i_Frame - m_LastScreenChangeFrame >= k_ScreenshotQuietFrames
+            && (m_IsScreenClosedAfterLoad || sinceLoad >= k_ScreenshotCoverFrames);
+    }
+
     private bool IsPastLimits(GameHost i_Host) =>
         (m_Options.Seconds is { } seconds && i_Host.RealTime >= seconds) ||
         (m_Options.Levels is { } levels && m_LevelsOver >= levels);
@@ -249,4 +282,14 @@ internal sealed class DesktopRun
     }
 
     private void CountLevel() => m_LevelsOver++;
+
+    private void NoteScreenChange(string i_TraceLine)
+    {
+        if (!i_TraceLine.Contains(k_ScreenTraceMarker, StringComparison.Ordinal))
+        {
+            return;
+        }
+        m_LastScreenChangeFrame = World.Current.Clock.FrameCount;
+        m_IsScreenClosedAfterLoad |= m_LevelLoadedFrame >= 0 && i_TraceLine.Contains(k_ScreenClosedMarker, StringComparison.Ordinal);
+    }
 }
