@@ -68,20 +68,20 @@ public class ToggleButton : Component
     {
         World.Tweens.KillByTarget(this);
         var anchor = i_SetTrue ? m_OnPosition : m_OffPosition;
-        if (m_ToggleImage is not null && anchor is not null)
+        var knob = m_ToggleImage?.GetComponent<RectTransform>();
+        if (knob is not null && anchor is not null)
         {
-            var knob = m_ToggleImage.Transform;
-            var place = anchor.Transform.LocalPosition;
+            // Places on the canvas, so the anchors may sit anywhere in the switch.
             if (i_Animate)
             {
-                knob.LocalMoveTo(new Vector3(place.X, place.Y, knob.LocalPosition.Z), k_SlideDuration)
+                knob.MoveTo(anchor.Position, k_SlideDuration)
                     .SetEase(Ease.OutCirc)
                     .SetUpdate(true)
                     .SetTarget(this);
             }
             else
             {
-                knob.LocalPosition = new Vector3(place.X, place.Y, knob.LocalPosition.Z);
+                knob.Position = anchor.Position;
             }
         }
         m_ToggleImage?.Set(i_SetTrue);
