@@ -361,7 +361,11 @@ public abstract class AdsManagerBase : Singleton<AdsManager>
     }
 
     /// <summary>Developer tools: the mediation SDK's own debugging screen.</summary>
-    public void ShowMediationDebugPanel() => IMediationNetwork?.ShowMediationDebugger();
+    public void ShowMediationDebugPanel()
+    {
+        AdsTrace.Call(nameof(ShowMediationDebugPanel), RewardVideoPlacementIDs.None, AdsTrace.k_NoResult);
+        IMediationNetwork?.ShowMediationDebugger();
+    }
 
     #endregion
 

@@ -14,7 +14,6 @@ public sealed class AdsManagerTests
     [InlineData(true, false, false, true, false, eRewardVideoCallResult.AdsMediationIsDisabledByRemoteSettings, null, k_AdsOffLine)]
     [InlineData(true, true, false, true, true, eRewardVideoCallResult.RewardVideoIsDisabledByRemoteSettings, null, k_VideosOffLine)]
     [InlineData(true, true, true, false, false, eRewardVideoCallResult.RewardVideoIsNotAvailable, null, null)]
-    [InlineData(true, true, true, false, true, eRewardVideoCallResult.Success, "ShowRewardVideo(placeholder)", null)]
     [InlineData(true, true, true, true, false, eRewardVideoCallResult.Success, "ShowRewardVideo", null)]
     public void A_rewarded_video_request_answers_by_the_first_gate_it_fails(
         bool i_IsInit, bool i_IsAdsOn, bool i_IsVideosOn, bool i_IsReady, bool i_IsPlaceholder,
@@ -94,7 +93,6 @@ public sealed class AdsManagerTests
     [InlineData(false, true, true, false, "")]
     [InlineData(true, false, true, false, "")]
     [InlineData(true, true, false, false, "LoadInterstitial")]
-    [InlineData(true, true, false, true, "ShowInterstitial(placeholder)")]
     [InlineData(true, true, true, false, "ShowInterstitial")]
     public void An_interstitial_request_shows_loads_or_does_nothing(bool i_IsInit, bool i_IsInterstitialOn, bool i_IsLoaded, bool i_IsPlaceholder, string i_Expected)
     {
@@ -125,8 +123,8 @@ public sealed class AdsManagerTests
         Assert.Equal((1, 45), (ads.Storage.TotalInterstitialsWatched, ads.Storage.InterstitialCoolDownCounter));
     }
 
-    [Fact]
-    public void Placeholder_ads_report_ready_at_once_even_before_the_network_starts()
+    [DebugBuildFact]
+    public void Placeholders_come_before_readiness_and_report_ready_even_before_the_network_starts()
     {
         using var ads = new AdsGame(i_IsInitialized: false);
         ads.Network.IsRewardVideoReady = false;
@@ -137,6 +135,27 @@ public sealed class AdsManagerTests
 
         Assert.True(ads.Ads.IsRewardVideoLoaded);
         Assert.True(ads.Ads.IsInterstitialLoaded);
+        Assert.Equal(eRewardVideoCallResult.AdsMediationNotInitialized, ads.Ads.ShowRewardVideo(null, null, "shop_unlock"));
+
+        ads.Ads.InitMediation();
+        ads.Network.CompleteInit();
+        ads.Remote.IsInterstitialEnabled.Value = true;
+        Assert.Equal(eRewardVideoCallResult.Success, ads.Ads.ShowRewardVideo(null, null, "shop_unlock"));
+        ads.Ads.ShowInterstitial(null, RewardVideoPlacementIDs.None, null, null, null);
+        Assert.Equal(["Init", "ShowRewardVideo(placeholder)", "ShowInterstitial(placeholder)"], ads.Network.Calls);
+    }
+
+    [ReleaseBuildFact]
+    public void A_release_build_never_uses_placeholders_whatever_the_test_panel_sets()
+    {
+        using var ads = new AdsGame();
+        ads.Network.IsRewardVideoReady = false;
+
+        ads.Settings.SetForceUseDummyAdsOnDevice(true);
+
+        Assert.False(ads.Settings.UseDummyAdsOnDevice);
+        Assert.Equal(eRewardVideoCallResult.RewardVideoIsNotAvailable, ads.Ads.ShowRewardVideo(null, null, "shop_unlock"));
+        Assert.False(ads.Game.World.Scene.FindFirst<AdsScreensDummy>()!.IsRegistered);
     }
 
     [Fact]

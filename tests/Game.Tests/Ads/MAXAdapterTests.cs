@@ -136,7 +136,7 @@ public sealed class MAXAdapterTests
         Assert.False(game.Mediation.MAXBanner.IsBannerRequested);
     }
 
-    [Fact]
+    [DebugBuildFact]
     public void Placeholder_videos_finish_through_the_simulations()
     {
         using var game = new AdapterGame();

@@ -4,7 +4,7 @@ namespace BatRush.Tests.Ads;
 
 public sealed class PlaceholderScreenTests
 {
-    [Fact]
+    [DebugBuildFact]
     public void Switching_placeholders_on_at_run_time_shows_their_screens_and_their_buttons_finish_the_ad()
     {
         using var game = new AdapterGame();
@@ -27,7 +27,7 @@ public sealed class PlaceholderScreenTests
         Assert.Equal(["success", "close True", "fail 100", "close False"], heard);
     }
 
-    [Fact]
+    [DebugBuildFact]
     public void A_placeholder_interstitial_counts_like_a_real_one_and_switching_off_removes_the_screens()
     {
         using var game = new AdapterGame();
