@@ -23,7 +23,7 @@ public sealed class Scene
         m_World = i_World;
     }
 
-    public IReadOnlyList<SceneObject> Roots => m_Roots;
+    public ListView<SceneObject> Roots => new(m_Roots);
 
     /// <summary>Live scene objects in the world (a soak test watches this stay flat).</summary>
     public int LiveObjectCount { get; private set; }

@@ -43,7 +43,7 @@ public sealed class SceneObject
 
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
-    public IReadOnlyList<Component> Components => m_Components;
+    public ListView<Component> Components => new(m_Components);
 
     public bool IsDestroyed { get; internal set; }
 
