@@ -9,8 +9,8 @@ namespace Engine.Characters;
 /// </summary>
 /// <remarks>
 /// Each bone is a scene object named after its <see cref="HumanoidBone"/>, placed at its joint, with the
-/// root's axes: the character faces +Z with its arms straight out along X. Each part of the look is a child
-/// object of its bone named "<c>Bone</c> Shape" carrying a <see cref="MeshRenderer"/>.
+/// root's axes: the character faces +Z with its arms straight out along X, and on the root's layer. Each part
+/// of the look is a child object of its bone named "<c>Bone</c> Shape" carrying a <see cref="MeshRenderer"/>.
 /// </remarks>
 public static class HumanoidBuilder
 {
@@ -28,6 +28,8 @@ public static class HumanoidBuilder
             var bone = (HumanoidBone)i;
             var parent = HumanoidSkeleton.ParentOf(bone) is { } parentBone ? nodes[(int)parentBone] : i_Root;
             var node = new SceneObject(i_Root.World, bone.ToString(), parent);
+            // The bones collide and are seen on the character's own layer.
+            node.Layer = i_Root.Layer;
             node.Transform.LocalPosition = JointOffset(bone, i_Proportions);
             nodes[i] = node;
             skeleton.SetBone(bone, node.Transform);
@@ -103,6 +105,7 @@ public static class HumanoidBuilder
         var direction = SegmentDirection(i_Shape.Bone);
         float length = i_Shape.Length > 0f ? i_Shape.Length : SegmentLength(i_Shape.Bone, i_Proportions);
         var node = new SceneObject(i_Bone.World, i_Shape.Bone + " Shape", i_Bone);
+        node.Layer = i_Bone.Layer;
         node.Transform.LocalPosition = direction * (length * 0.5f) + i_Shape.Offset;
         // Primitives stand along +Y; turn that onto the segment.
         node.Transform.LocalRotation = PoseMath.FromTo(Vector3.UnitY, direction);
