@@ -14,7 +14,8 @@ namespace Engine.Characters;
 /// they fall and tumble under gravity and the impulses they take.</para>
 /// <para>Killing a disabled puppet (setting <see cref="PuppetState"/> to dead) also makes it active, since a dead
 /// body needs its physics to fall. Disabling a dead puppet takes the bodies out and leaves the bones where
-/// they lie. Setting a dead puppet alive again (a pooled or reused character) puts the skeleton back in its
+/// they lie, which is the way to end a dead body's physics before shrinking it away (collision shapes cannot
+/// shrink to nothing). Setting a dead puppet alive again (a pooled or reused character) puts the skeleton back in its
 /// bind pose, stops every body and hands the bones back to the animation.</para>
 /// <para>The joints are built the first time the puppet becomes physical, from the skeleton's bind pose at
 /// the character's scale then; they are built again if the character has been rescaled since. The rigid body
@@ -124,8 +125,6 @@ public sealed class RagdollPuppet : Component
 
     /// <summary>The joints, once built.</summary>
     public Ragdoll? Ragdoll => m_Ragdoll;
-
-    internal IReadOnlyList<PuppetJoint> Joints => m_Joints;
 
     /// <summary>The body that moves a bone: its own, or for a hand, foot, spine or neck the one it rides on.</summary>
     public Rigidbody? GetBody(HumanoidBone i_Bone)
