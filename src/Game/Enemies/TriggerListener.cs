@@ -1,0 +1,59 @@
+using Engine.Physics;
+
+namespace BatRush.Enemies;
+
+/// <summary>
+/// A sphere trigger that tells its subscribers about every object entering it. Enemies and victims wake up
+/// and strike or stop through these. It is off from the moment it is enabled until the level starts, and
+/// off again from the next level load, so nothing fires while a level is being set up.
+/// </summary>
+/// <remarks>No tag is tested here: each subscriber tests the entering object's tag itself.</remarks>
+public class TriggerListener : Component
+{
+    /// <summary>The sphere on the listener's own node.</summary>
+    public SphereCollider? Collider;
+
+    /// <summary>Told about each object entering the sphere; owners add their handler when enabled and remove it when disabled.</summary>
+    public event Action<SceneObject>? OnTriggered;
+
+    /// <summary>Takes the sphere from the listener's own node.</summary>
+    public void SetRefs() => Collider = GetComponent<SphereCollider>();
+
+    /// <summary>Sets the sphere's radius, in the node's local units.</summary>
+    public void ChangeTriggerRadius(float i_NewRadius)
+    {
+        if (Collider is not null)
+        {
+            Collider.Radius = i_NewRadius;
+        }
+    }
+
+    protected override void Awake() => Collider ??= GetComponent<SphereCollider>();
+
+    protected override void OnEnable()
+    {
+        GameManagerBase.OnLevelLoaded += OnLevelLoaded;
+        GameManagerBase.OnLevelStarted += OnLevelStarted;
+        SetColliderEnabled(false);
+    }
+
+    protected override void OnDisable()
+    {
+        GameManagerBase.OnLevelLoaded -= OnLevelLoaded;
+        GameManagerBase.OnLevelStarted -= OnLevelStarted;
+    }
+
+    protected override void OnTriggerEnter(Engine.Physics.Collider i_Other) => OnTriggered?.Invoke(i_Other.SceneObject);
+
+    private void OnLevelLoaded() => SetColliderEnabled(false);
+
+    private void OnLevelStarted() => SetColliderEnabled(true);
+
+    private void SetColliderEnabled(bool i_Enabled)
+    {
+        if (Collider is not null && !Collider.IsDestroyed)
+        {
+            Collider.Enabled = i_Enabled;
+        }
+    }
+}
