@@ -1,4 +1,5 @@
 using BatRush.Enemies;
+using BatRush.Victims;
 
 namespace BatRush.Levels;
 
@@ -14,6 +15,12 @@ public class Level : Component
     public Engine.Tracks.TrackSpline? TrackSpline;
 
     public ModelSelector[] m_ModelSelectors = [];
+
+    /// <summary>The active enemy of each model selector, filled by the level builder.</summary>
+    public Enemy[] m_Enemies = [];
+
+    /// <summary>Victims that dance when the level is won.</summary>
+    public Victim[] m_FinalDanceVictims = [];
 
     /// <summary>Kills in the current level.</summary>
     public static int KilledEnemyNumber
@@ -31,7 +38,7 @@ public class Level : Component
         var skin = (ModelSelector.eModelType)StorageManager.Instance.CurrentEnemySkin;
         foreach (var selector in m_ModelSelectors)
         {
-            selector.SetModelType(skin);
+            selector.ChangeModelType(skin);
         }
     }
 
@@ -70,6 +77,9 @@ public class Level : Component
 
     private void OnLevelCompleted()
     {
-        // The final victims' dance arrives with the victims.
+        foreach (var victim in m_FinalDanceVictims)
+        {
+            victim.Dance();
+        }
     }
 }
