@@ -1,4 +1,5 @@
 using BatRush.Enemies;
+using BatRush.Victims;
 using Engine.Physics;
 using Engine.Presentation;
 using Engine.Tracks;
@@ -7,7 +8,7 @@ namespace BatRush.Levels;
 
 /// <summary>
 /// Builds a level's objects from its template: the root with its <see cref="Level"/>, the track, the
-/// floor along it and the finish trigger at its end.
+/// floor along it, the finish trigger at its end with a stage beyond it, and the victims.
 /// </summary>
 public static class LevelBuilder
 {
@@ -17,6 +18,12 @@ public static class LevelBuilder
     public const float k_FloorThickness = 0.4f;
     public const float k_ColumnHeight = 6f;
     public const float k_BorderWidth = 0.35f;
+
+    /// <summary>Length of the stage past the end of the track, where the rescued victims dance; it reaches further than the runner rolls.</summary>
+    public const float k_StageLength = 8f;
+
+    /// <summary>How much wider than the track the stage is.</summary>
+    public const float k_StageExtraWidth = 2f;
 
     public static SceneObject Build(LevelTemplate i_Template, SceneObject? i_Parent)
     {
@@ -33,6 +40,8 @@ public static class LevelBuilder
 
         BuildFloor(world, root, track, i_Template.TrackWidth);
         BuildFinish(world, root, track, i_Template);
+        BuildStage(world, root, track, i_Template.TrackWidth);
+        level.m_FinalDanceVictims = BuildVictims(world, root, track, i_Template);
 
         level.m_ModelSelectors = root.GetComponentsInChildren<ModelSelector>(i_IncludeInactive: true).ToArray();
         root.SetActive(true);
@@ -78,6 +87,45 @@ public static class LevelBuilder
         AddBox(i_World, finish, "PostLeft", new Vector3(-half, 0.5f, 0), new Vector3(0.4f, size.Y + 1f, 0.4f), materials.Finish);
         AddBox(i_World, finish, "PostRight", new Vector3(half, 0.5f, 0), new Vector3(0.4f, size.Y + 1f, 0.4f), materials.Finish);
         AddBox(i_World, finish, "Banner", new Vector3(0, size.Y / 2f + 0.6f, 0), new Vector3(size.X + 0.4f, 0.9f, 0.2f), materials.FinishBanner);
+    }
+
+    private static void BuildStage(World i_World, SceneObject i_Root, TrackSpline i_Track, float i_Width)
+    {
+        var materials = LevelMaterials.Of(i_World);
+        var end = i_Track.Evaluate(i_Track.Length);
+        var stage = new SceneObject(i_World, "Stage", i_Root);
+        stage.Transform.SetPositionAndRotation(end.Offset(new Vector3(0f, 0f, k_StageLength / 2f)), end.Rotation);
+        float width = i_Width + k_StageExtraWidth;
+        AddBox(i_World, stage, "Top", new Vector3(0, -k_FloorThickness / 2f, 0), new Vector3(width, k_FloorThickness, k_StageLength), materials.FloorTop);
+        AddBox(i_World, stage, "Column", new Vector3(0, -k_FloorThickness - k_ColumnHeight / 2f, 0), new Vector3(width * 0.9f, k_ColumnHeight, k_StageLength), materials.FloorColumn);
+        float side = width / 2f + k_BorderWidth / 2f;
+        AddBox(i_World, stage, "BorderLeft", new Vector3(-side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, k_StageLength), materials.FloorBorders);
+        AddBox(i_World, stage, "BorderRight", new Vector3(side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, k_StageLength), materials.FloorBorders);
+        AddBox(i_World, stage, "BorderBack", new Vector3(0, -k_FloorThickness / 2f + 0.1f, k_StageLength / 2f + k_BorderWidth / 2f), new Vector3(width + k_BorderWidth * 2f, k_FloorThickness + 0.2f, k_BorderWidth), materials.FloorBorders);
+    }
+
+    /// <summary>Places the template's victims along the track (or on the stage past its end) and returns those who dance at the finish.</summary>
+    private static Victim[] BuildVictims(World i_World, SceneObject i_Root, TrackSpline i_Track, LevelTemplate i_Template)
+    {
+        if (i_Template.Victims.Count == 0)
+        {
+            return [];
+        }
+        var parent = new SceneObject(i_World, "Victims", i_Root);
+        var dancers = new List<Victim>();
+        foreach (var placement in i_Template.Victims)
+        {
+            float beyond = MathF.Max(0f, placement.Distance - i_Track.Length);
+            var place = i_Track.Evaluate(placement.Distance);
+            var position = place.Offset(new Vector3(placement.Side, 0f, beyond));
+            var rotation = place.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.Facing * MathUtil.k_Deg2Rad);
+            var victim = VictimBuilder.Build(i_World, parent, position, rotation);
+            if (placement.IsFinalDance)
+            {
+                dancers.Add(victim);
+            }
+        }
+        return dancers.ToArray();
     }
 
     private static void AddBox(World i_World, SceneObject i_Parent, string i_Name, Vector3 i_Position, Vector3 i_Size, Material i_Material)

@@ -23,6 +23,9 @@ public sealed class LevelTemplate : ISceneTemplate
     /// <summary>Size of the finish trigger box at the end of the track.</summary>
     public Vector3 FinishSize { get; init; } = new(6f, 4f, 1.5f);
 
+    /// <summary>The victims standing along the track and at the finish.</summary>
+    public IReadOnlyList<VictimPlacement> Victims { get; init; } = [];
+
     string ISceneTemplate.Name => Name;
 
     public SceneObject Instantiate(SceneObject? i_Parent) => LevelBuilder.Build(this, i_Parent);

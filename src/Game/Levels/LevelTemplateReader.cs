@@ -40,7 +40,7 @@ public static class LevelTemplateReader
             var root = document.RootElement;
             var reader = new Reader(i_Reference);
             reader.ExpectObject(root, "$");
-            reader.RejectUnknown(root, "$", "name", "track", "finish");
+            reader.RejectUnknown(root, "$", "name", "track", "finish", "victims");
 
             string name = root.TryGetProperty("name", out var nameElement) ? reader.String(nameElement, "$.name") : $"Level {i_LevelNumber}";
 
@@ -77,6 +77,10 @@ public static class LevelTemplateReader
                 }
             }
 
+            var victims = root.TryGetProperty("victims", out var victimsElement)
+                ? ReadVictims(reader, victimsElement, TrackLength(points) + LevelBuilder.k_StageLength, width / 2f)
+                : [];
+
             return new LevelTemplate
             {
                 Name = name,
@@ -85,8 +89,56 @@ public static class LevelTemplateReader
                 TrackPoints = points,
                 TrackWidth = width,
                 FinishSize = finishSize,
+                Victims = victims,
             };
         }
+    }
+
+    /// <summary>Each victim: "distance" along the track (required, up to the end of the stage beyond the finish), "side" (on the floor), "facing" and "finalDance".</summary>
+    private static List<VictimPlacement> ReadVictims(Reader i_Reader, JsonElement i_Element, float i_MaxDistance, float i_MaxSide)
+    {
+        if (i_Element.ValueKind != JsonValueKind.Array)
+        {
+            throw i_Reader.Fail("$.victims", "an array of victims", i_Element.GetRawText());
+        }
+        var victims = new List<VictimPlacement>(i_Element.GetArrayLength());
+        int index = 0;
+        foreach (var victim in i_Element.EnumerateArray())
+        {
+            string path = $"$.victims[{index}]";
+            i_Reader.ExpectObject(victim, path);
+            i_Reader.RejectUnknown(victim, path, "distance", "side", "facing", "finalDance");
+            float distance = i_Reader.Number(i_Reader.Required(victim, "distance", path), path + ".distance");
+            if (distance < 0f || distance > i_MaxDistance)
+            {
+                throw i_Reader.Fail(path + ".distance", $"a distance from 0 to {i_MaxDistance:0.#} (the end of the stage beyond the finish)", distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            float side = victim.TryGetProperty("side", out var sideElement) ? i_Reader.Number(sideElement, path + ".side") : 0f;
+            if (MathF.Abs(side) > i_MaxSide)
+            {
+                throw i_Reader.Fail(path + ".side", $"at most {i_MaxSide:0.#} either side of the centre line (on the floor)", sideElement.GetRawText());
+            }
+            victims.Add(new VictimPlacement
+            {
+                Distance = distance,
+                Side = side,
+                Facing = victim.TryGetProperty("facing", out var facing) ? i_Reader.Number(facing, path + ".facing") : VictimPlacement.k_DefaultFacing,
+                IsFinalDance = victim.TryGetProperty("finalDance", out var finalDance) && i_Reader.Boolean(finalDance, path + ".finalDance"),
+            });
+            index++;
+        }
+        return victims;
+    }
+
+    /// <summary>The length through the control points: the curve through them is never shorter.</summary>
+    private static float TrackLength(List<Vector3> i_Points)
+    {
+        float length = 0f;
+        for (int i = 1; i < i_Points.Count; i++)
+        {
+            length += Vector3.Distance(i_Points[i - 1], i_Points[i]);
+        }
+        return length;
     }
 
     private static string FirstSentence(string i_Message)
@@ -142,6 +194,13 @@ public static class LevelTemplateReader
             }
             return value;
         }
+
+        public bool Boolean(JsonElement i_Element, string i_Path) => i_Element.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Fail(i_Path, "true or false", Describe(i_Element)),
+        };
 
         public float Positive(JsonElement i_Element, string i_Path)
         {
