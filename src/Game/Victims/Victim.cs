@@ -87,7 +87,7 @@ public class Victim : Destroyable, IBatTarget
     private static PlayerVariablesEditor PlayerTuning => GameConfig.Instance?.Player ?? World.Current.Slot<DefaultTuning>().Config.Player;
 
     /// <summary>
-    /// The reference set-up, run once the character is built: a body part on every bone collider below
+    /// The reference set-up, run once the character is built: a body part on every bone body below
     /// <see cref="m_BodyPartsParent"/>, the head among them, the parts on her own node and her two spheres.
     /// </summary>
     public void SetRefs()
@@ -106,7 +106,8 @@ public class Victim : Destroyable, IBatTarget
         var parts = new List<BodyPart>();
         foreach (var collider in parent.SceneObject.GetComponentsInChildren<Collider>(i_IncludeInactive: true))
         {
-            if (collider.IsTrigger || collider.SceneObject == SceneObject)
+            // Only bones with a body of their own take pushes; hands and feet ride on their forearm's and shin's.
+            if (collider.IsTrigger || collider.SceneObject == SceneObject || collider.SceneObject.GetComponent<Rigidbody>() is null)
             {
                 continue;
             }

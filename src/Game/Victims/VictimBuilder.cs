@@ -75,8 +75,8 @@ public static class VictimBuilder
         var vfxPoint = new SceneObject(i_World, k_VFXPointName, root);
         vfxPoint.Transform.LocalPosition = new Vector3(0f, chest, 0.1f);
 
-        AddListener(i_World, root, Victim.k_MoveTriggerName, 1f, chest);
-        AddListener(i_World, root, Victim.k_HitTriggerName, k_StopRadius, chest);
+        var moveTrigger = AddListener(i_World, root, Victim.k_MoveTriggerName, 1f, chest);
+        var stopTrigger = AddListener(i_World, root, Victim.k_HitTriggerName, k_StopRadius, chest);
         var tears = BuildTears(i_World, root, proportions.Height - proportions.HeadSize * 0.45f);
 
         var victim = root.AddComponent<Victim>();
@@ -86,21 +86,28 @@ public static class VictimBuilder
         victim.m_BodyPartsParent = skeleton.Hips;
         victim.m_Puppet = puppet;
         victim.m_CryParticles = tears;
+        victim.m_Animator = animator;
+        victim.m_Body = body;
+        victim.m_Collider = capsule;
+        victim.m_MoveTrigger = moveTrigger;
+        victim.m_ApproachPlayerTrigger = stopTrigger;
 
         root.SetActive(true);
-        // The puppet makes its bones' bodies when it wakes, so the body parts can be set up only now.
+        // The puppet makes its bones' bodies when it wakes, so the body parts can be collected only now.
         victim.SetRefs();
         return victim;
     }
 
-    private static void AddListener(World i_World, SceneObject i_Root, string i_Name, float i_Radius, float i_Height)
+    private static TriggerListener AddListener(World i_World, SceneObject i_Root, string i_Name, float i_Radius, float i_Height)
     {
         var sphereObject = new SceneObject(i_World, i_Name, i_Root);
         sphereObject.Transform.LocalPosition = new Vector3(0f, i_Height, 0f);
         var sphere = sphereObject.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = i_Radius;
-        sphereObject.AddComponent<TriggerListener>().Collider = sphere;
+        var listener = sphereObject.AddComponent<TriggerListener>();
+        listener.Collider = sphere;
+        return listener;
     }
 
     private static ParticleEmitter BuildTears(World i_World, SceneObject i_Root, float i_EyeHeight)
