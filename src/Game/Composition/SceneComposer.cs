@@ -1,4 +1,5 @@
 using BatRush.Ads;
+using BatRush.Bats;
 using BatRush.Cameras;
 using BatRush.Players;
 using BatRush.Screens;
@@ -34,6 +35,8 @@ public static class SceneComposer
         var pools = AddManager<PoolManager>(root, "PoolManager");
         menus.AddManagers(root);
         menus.DefineCoinPool(pools);
+        // The bat's hit and kill effects.
+        BatEffects.DefinePools(pools);
         hub.FillReferencesFromChildren();
         PopupsBuilder.BuildRateUsPopUp(interaction);
 
@@ -41,6 +44,7 @@ public static class SceneComposer
 
         var joystick = PlayerBuilder.BuildJoystick(i_World);
         var player = PlayerBuilder.Build(i_World, joystick);
+        BatBuilder.Attach(player);
         PlayerBuilder.BuildProjection(i_World, player);
         // The camera rig frames the runner and the track ahead; its manager picks targets and shakes.
         CameraBuilder.Build(i_World, player);

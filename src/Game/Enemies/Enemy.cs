@@ -92,6 +92,7 @@ public class Enemy : Destroyable, IBatTarget
     private Player? m_Player;
     private SceneObject? m_PositionRoot;
     private int m_MaterialSlotCount = 1;
+    private Material? m_BodyMaterial;
 
     // Made once, so that waking, striking and dying allocate no closures.
     private Action<SceneObject>? m_OnMoveTriggered;
@@ -107,6 +108,9 @@ public class Enemy : Destroyable, IBatTarget
 
     /// <summary>True while a strike waits for its hit to land.</summary>
     public bool IsStriking => m_HitSequence.IsActive;
+
+    /// <summary>The colour of the body material chosen when the look was enabled; a kill effect bursts in it.</summary>
+    public Color? BodyColor => m_BodyMaterial?.Color;
 
     /// <summary>The root of the whole enemy placement: every look and both spheres.</summary>
     public SceneObject? PositionRoot => m_PositionRoot;
@@ -417,7 +421,8 @@ public class Enemy : Destroyable, IBatTarget
             return;
         }
         int index = World.Random.Range(0, materials.Enemy.Length);
-        m_Skeleton.SetMaterial(0, materials.Enemy[index]);
+        m_BodyMaterial = materials.Enemy[index];
+        m_Skeleton.SetMaterial(0, m_BodyMaterial);
         if (m_MaterialSlotCount >= 2)
         {
             m_Skeleton.SetMaterial(1, materials.Enemy2[index]);

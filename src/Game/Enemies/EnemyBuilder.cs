@@ -48,7 +48,7 @@ public static class EnemyBuilder
     {
         var point = i_Track.Evaluate(i_Placement.Distance);
         var position = point.Offset(new Vector3(i_Placement.Side, 0f, 0f));
-        var facing = MathUtil.LookRotation(-point.Forward, Vector3.UnitY) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, i_Placement.Facing * MathUtil.k_Deg2Rad);
+        var facing = point.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, i_Placement.Facing * MathUtil.k_Deg2Rad);
         return Build(i_Parent, position, facing, i_Placement);
     }
 

@@ -11,8 +11,11 @@ public sealed class EnemyPlacement
     /// <summary>Offset to the right of the track's middle (negative: to the left).</summary>
     public float Side { get; init; }
 
-    /// <summary>Turn in degrees from looking back down the track at the oncoming runner (positive turns right).</summary>
-    public float Facing { get; init; }
+    /// <summary>The usual facing: back down the track, at the oncoming runner.</summary>
+    public const float k_DefaultFacing = 180f;
+
+    /// <summary>Turn in degrees about the up axis from looking along the track.</summary>
+    public float Facing { get; init; } = k_DefaultFacing;
 
     public EnemyTypesData.eEnemyType Tier { get; init; } = EnemyTypesData.eEnemyType.Level1;
 

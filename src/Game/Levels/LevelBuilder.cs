@@ -1,4 +1,5 @@
 using BatRush.Enemies;
+using BatRush.Props;
 using BatRush.Victims;
 using Engine.Physics;
 using Engine.Presentation;
@@ -8,7 +9,7 @@ namespace BatRush.Levels;
 
 /// <summary>
 /// Builds a level's objects from its template: the root with its <see cref="Level"/>, the track, the
-/// floor along it, the finish trigger at its end with a stage beyond it, and the victims.
+/// floor along it, the finish trigger at its end with a stage beyond it, the victims, the enemies and the props.
 /// </summary>
 public static class LevelBuilder
 {
@@ -42,9 +43,13 @@ public static class LevelBuilder
         BuildFinish(world, root, track, i_Template);
         BuildStage(world, root, track, i_Template.TrackWidth);
         level.m_FinalDanceVictims = BuildVictims(world, root, track, i_Template);
+        BuildEnemies(world, root, track, i_Template);
+        BuildProps(world, root, track, i_Template);
 
         level.m_ModelSelectors = root.GetComponentsInChildren<ModelSelector>(i_IncludeInactive: true).ToArray();
         root.SetActive(true);
+        // The selectors pick their active enemy as the level switches on.
+        level.m_Enemies = ActiveEnemies(level.m_ModelSelectors);
         return root;
     }
 
@@ -63,6 +68,10 @@ public static class LevelBuilder
             float length = pieceLength * 1.08f;
 
             AddBox(i_World, piece, "Top", new Vector3(0, -k_FloorThickness / 2f, 0), new Vector3(i_Width, k_FloorThickness, length), materials.FloorTop);
+            // The running surface is solid, for the characters walking on it and the bodies thrown onto it.
+            var ground = piece.AddComponent<BoxCollider>();
+            ground.Center = new Vector3(0, -k_FloorThickness / 2f, 0);
+            ground.Size = new Vector3(i_Width, k_FloorThickness, length);
             AddBox(i_World, piece, "Column", new Vector3(0, -k_FloorThickness - k_ColumnHeight / 2f, 0), new Vector3(i_Width * 0.9f, k_ColumnHeight, length), materials.FloorColumn);
             float side = i_Width / 2f + k_BorderWidth / 2f;
             AddBox(i_World, piece, "BorderLeft", new Vector3(-side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, length), materials.FloorBorders);
@@ -126,6 +135,49 @@ public static class LevelBuilder
             }
         }
         return dancers.ToArray();
+    }
+
+    private static void BuildEnemies(World i_World, SceneObject i_Root, TrackSpline i_Track, LevelTemplate i_Template)
+    {
+        if (i_Template.Enemies.Count == 0)
+        {
+            return;
+        }
+        var parent = new SceneObject(i_World, "Enemies", i_Root);
+        foreach (var placement in i_Template.Enemies)
+        {
+            EnemyBuilder.Build(parent, i_Track, placement);
+        }
+    }
+
+    private static void BuildProps(World i_World, SceneObject i_Root, TrackSpline i_Track, LevelTemplate i_Template)
+    {
+        if (i_Template.Props.Count == 0 && i_Template.ExplodingObjects.Count == 0)
+        {
+            return;
+        }
+        var parent = new SceneObject(i_World, "Props", i_Root);
+        foreach (var placement in i_Template.Props)
+        {
+            PropBuilder.Build(parent, i_Track, placement);
+        }
+        foreach (var placement in i_Template.ExplodingObjects)
+        {
+            PropBuilder.BuildExploding(parent, i_Track, placement);
+        }
+    }
+
+    private static Enemy[] ActiveEnemies(ModelSelector[] i_Selectors)
+    {
+        var enemies = new List<Enemy>(i_Selectors.Length);
+        foreach (var selector in i_Selectors)
+        {
+            if (selector.ActiveEnemy is { } enemy)
+            {
+                enemies.Add(enemy);
+            }
+        }
+        return enemies.ToArray();
     }
 
     private static void AddBox(World i_World, SceneObject i_Parent, string i_Name, Vector3 i_Position, Vector3 i_Size, Material i_Material)

@@ -1,3 +1,6 @@
+using BatRush.Enemies;
+using BatRush.Props;
+
 namespace BatRush.Levels;
 
 /// <summary>
@@ -25,6 +28,15 @@ public sealed class LevelTemplate : ISceneTemplate
 
     /// <summary>The victims standing along the track and at the finish.</summary>
     public IReadOnlyList<VictimPlacement> Victims { get; init; } = [];
+
+    /// <summary>The enemy placements along the track.</summary>
+    public IReadOnlyList<EnemyPlacement> Enemies { get; init; } = [];
+
+    /// <summary>The loose props on the track.</summary>
+    public IReadOnlyList<PropPlacement> Props { get; init; } = [];
+
+    /// <summary>The blocks that can burst into pieces.</summary>
+    public IReadOnlyList<ExplodingPlacement> ExplodingObjects { get; init; } = [];
 
     string ISceneTemplate.Name => Name;
 

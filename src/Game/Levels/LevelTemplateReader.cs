@@ -1,4 +1,6 @@
 using System.Text.Json;
+using BatRush.Enemies;
+using BatRush.Props;
 
 namespace BatRush.Levels;
 
@@ -8,6 +10,9 @@ namespace BatRush.Levels;
 /// </summary>
 public static class LevelTemplateReader
 {
+    private const int k_TierCount = 7;
+    private const float k_MaxPropSize = 4f;
+
     public static LevelTemplate Load(string i_AssetsFolder, string i_Reference, int i_LevelNumber)
     {
         string path = Path.Combine(i_AssetsFolder, i_Reference);
@@ -40,7 +45,7 @@ public static class LevelTemplateReader
             var root = document.RootElement;
             var reader = new Reader(i_Reference);
             reader.ExpectObject(root, "$");
-            reader.RejectUnknown(root, "$", "name", "track", "finish", "victims");
+            reader.RejectUnknown(root, "$", "name", "track", "finish", "victims", "enemies", "props", "exploding");
 
             string name = root.TryGetProperty("name", out var nameElement) ? reader.String(nameElement, "$.name") : $"Level {i_LevelNumber}";
 
@@ -81,6 +86,11 @@ public static class LevelTemplateReader
                 ? ReadVictims(reader, victimsElement, TrackLength(points) + LevelBuilder.k_StageLength, width / 2f)
                 : [];
 
+            var area = new PlacementArea(TrackLength(points), width / 2f);
+            var enemies = root.TryGetProperty("enemies", out var enemiesElement) ? ReadEnemies(reader, enemiesElement, area) : [];
+            var props = root.TryGetProperty("props", out var propsElement) ? ReadProps(reader, propsElement, area) : [];
+            var exploding = root.TryGetProperty("exploding", out var explodingElement) ? ReadExploding(reader, explodingElement, area) : [];
+
             return new LevelTemplate
             {
                 Name = name,
@@ -90,6 +100,9 @@ public static class LevelTemplateReader
                 TrackWidth = width,
                 FinishSize = finishSize,
                 Victims = victims,
+                Enemies = enemies,
+                Props = props,
+                ExplodingObjects = exploding,
             };
         }
     }
@@ -130,6 +143,122 @@ public static class LevelTemplateReader
         return victims;
     }
 
+    /// <summary>
+    /// Each enemy: "distance" along the track (required, on the track), "side" (on the floor), "facing",
+    /// "tier" (1 to 7), "look" (Stickman, Robot or Imposter) and "dormant".
+    /// </summary>
+    private static List<EnemyPlacement> ReadEnemies(Reader i_Reader, JsonElement i_Element, PlacementArea i_Area)
+    {
+        var enemies = new List<EnemyPlacement>();
+        int index = 0;
+        foreach (var enemy in i_Reader.Items(i_Element, "$.enemies", "an array of enemies"))
+        {
+            string path = $"$.enemies[{index}]";
+            i_Reader.ExpectObject(enemy, path);
+            i_Reader.RejectUnknown(enemy, path, "distance", "side", "facing", "tier", "look", "dormant");
+            var (distance, side) = ReadPlace(i_Reader, enemy, path, i_Area);
+            int tier = 1;
+            if (enemy.TryGetProperty("tier", out var tierElement))
+            {
+                tier = tierElement.ValueKind == JsonValueKind.Number && tierElement.TryGetInt32(out int value) && value is >= 1 and <= k_TierCount
+                    ? value
+                    : throw i_Reader.Fail(path + ".tier", $"a whole number from 1 to {k_TierCount}", tierElement.GetRawText());
+            }
+            var look = ModelSelector.eModelType.Stickman;
+            if (enemy.TryGetProperty("look", out var lookElement))
+            {
+                string lookName = i_Reader.String(lookElement, path + ".look");
+                if (!Enum.TryParse(lookName, ignoreCase: false, out look) || !Enum.IsDefined(look) || int.TryParse(lookName, out _))
+                {
+                    throw i_Reader.Fail(path + ".look", "one of " + string.Join(", ", Enum.GetNames<ModelSelector.eModelType>()), lookElement.GetRawText());
+                }
+            }
+            enemies.Add(new EnemyPlacement
+            {
+                Distance = distance,
+                Side = side,
+                Facing = enemy.TryGetProperty("facing", out var facing) ? i_Reader.Number(facing, path + ".facing") : EnemyPlacement.k_DefaultFacing,
+                Tier = (EnemyVariablesEditor.EnemyTypesData.eEnemyType)(tier - 1),
+                Look = look,
+                IsDormant = enemy.TryGetProperty("dormant", out var dormant) && i_Reader.Boolean(dormant, path + ".dormant"),
+            });
+            index++;
+        }
+        return enemies;
+    }
+
+    /// <summary>Each prop: "kind" (Crate or Barrel, required), "distance" (required), "side" and "size".</summary>
+    private static List<PropPlacement> ReadProps(Reader i_Reader, JsonElement i_Element, PlacementArea i_Area)
+    {
+        var props = new List<PropPlacement>();
+        int index = 0;
+        foreach (var prop in i_Reader.Items(i_Element, "$.props", "an array of props"))
+        {
+            string path = $"$.props[{index}]";
+            i_Reader.ExpectObject(prop, path);
+            i_Reader.RejectUnknown(prop, path, "kind", "distance", "side", "size");
+            var kindElement = i_Reader.Required(prop, "kind", path);
+            string kindName = i_Reader.String(kindElement, path + ".kind");
+            if (!Enum.TryParse(kindName, ignoreCase: false, out PropKind kind) || !Enum.IsDefined(kind) || int.TryParse(kindName, out _))
+            {
+                throw i_Reader.Fail(path + ".kind", "one of " + string.Join(", ", Enum.GetNames<PropKind>()), kindElement.GetRawText());
+            }
+            var (distance, side) = ReadPlace(i_Reader, prop, path, i_Area);
+            props.Add(new PropPlacement
+            {
+                Kind = kind,
+                Distance = distance,
+                Side = side,
+                Size = ReadSize(i_Reader, prop, path, 0.8f),
+            });
+            index++;
+        }
+        return props;
+    }
+
+    /// <summary>Each exploding block: "distance" (required), "side" and "size".</summary>
+    private static List<ExplodingPlacement> ReadExploding(Reader i_Reader, JsonElement i_Element, PlacementArea i_Area)
+    {
+        var blocks = new List<ExplodingPlacement>();
+        int index = 0;
+        foreach (var block in i_Reader.Items(i_Element, "$.exploding", "an array of exploding blocks"))
+        {
+            string path = $"$.exploding[{index}]";
+            i_Reader.ExpectObject(block, path);
+            i_Reader.RejectUnknown(block, path, "distance", "side", "size");
+            var (distance, side) = ReadPlace(i_Reader, block, path, i_Area);
+            blocks.Add(new ExplodingPlacement { Distance = distance, Side = side, Size = ReadSize(i_Reader, block, path, 1.2f) });
+            index++;
+        }
+        return blocks;
+    }
+
+    /// <summary>A place on the track: "distance" from 0 to the track's end and "side" within the floor.</summary>
+    private static (float Distance, float Side) ReadPlace(Reader i_Reader, JsonElement i_Object, string i_Path, PlacementArea i_Area)
+    {
+        float distance = i_Reader.Number(i_Reader.Required(i_Object, "distance", i_Path), i_Path + ".distance");
+        if (distance < 0f || distance > i_Area.Length)
+        {
+            throw i_Reader.Fail(i_Path + ".distance", $"a distance from 0 to {i_Area.Length:0.#} (on the track)", distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        float side = i_Object.TryGetProperty("side", out var sideElement) ? i_Reader.Number(sideElement, i_Path + ".side") : 0f;
+        if (MathF.Abs(side) > i_Area.HalfWidth)
+        {
+            throw i_Reader.Fail(i_Path + ".side", $"at most {i_Area.HalfWidth:0.#} either side of the centre line (on the floor)", sideElement.GetRawText());
+        }
+        return (distance, side);
+    }
+
+    private static float ReadSize(Reader i_Reader, JsonElement i_Object, string i_Path, float i_Default)
+    {
+        if (!i_Object.TryGetProperty("size", out var sizeElement))
+        {
+            return i_Default;
+        }
+        float size = i_Reader.Positive(sizeElement, i_Path + ".size");
+        return size <= k_MaxPropSize ? size : throw i_Reader.Fail(i_Path + ".size", $"a size up to {k_MaxPropSize}", sizeElement.GetRawText());
+    }
+
     /// <summary>The length through the control points: the curve through them is never shorter.</summary>
     private static float TrackLength(List<Vector3> i_Points)
     {
@@ -140,6 +269,9 @@ public static class LevelTemplateReader
         }
         return length;
     }
+
+    /// <summary>Where things can stand: up to the track's length along it, and this far either side of its middle.</summary>
+    private readonly record struct PlacementArea(float Length, float HalfWidth);
 
     private static string FirstSentence(string i_Message)
     {
@@ -194,6 +326,9 @@ public static class LevelTemplateReader
             }
             return value;
         }
+
+        public JsonElement.ArrayEnumerator Items(JsonElement i_Element, string i_Path, string i_Expected) =>
+            i_Element.ValueKind == JsonValueKind.Array ? i_Element.EnumerateArray() : throw Fail(i_Path, i_Expected, Describe(i_Element));
 
         public bool Boolean(JsonElement i_Element, string i_Path) => i_Element.ValueKind switch
         {

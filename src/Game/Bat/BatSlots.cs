@@ -1,0 +1,6 @@
+namespace BatRush.Bats;
+
+internal sealed class BatSlots
+{
+    public float LastHitTime;
+}
