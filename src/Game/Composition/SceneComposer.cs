@@ -1,6 +1,7 @@
 using BatRush.Ads;
 using BatRush.Bats;
 using BatRush.Cameras;
+using BatRush.Feedback;
 using BatRush.Players;
 using BatRush.Screens;
 
@@ -48,6 +49,8 @@ public static class SceneComposer
         PlayerBuilder.BuildProjection(i_World, player);
         // The camera rig frames the runner and the track ahead; its manager picks targets and shakes.
         CameraBuilder.Build(i_World, player);
+        // Slow motion, combo and cheers, hit effects, colour schemes and the tutorial; they need the camera.
+        FeedbackBuilder.Build(i_World, player);
         // The HUD, every screen and the black cover; the welcome screen starts the game on the first touch.
         menus.Build();
         // Until the menu screens exist the consent screen stands on its own canvas; the ad network opens it.

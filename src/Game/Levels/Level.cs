@@ -42,6 +42,17 @@ public class Level : Component
         }
     }
 
+    protected override void Start() => ApplyCurrentColorScheme();
+
+    /// <summary>Writes the active palette's floor and enemy colours into the shared materials, so every piece of the level changes at once.</summary>
+    public void ApplyCurrentColorScheme()
+    {
+        if (!Feedback.ColorSchemeManager.IsInstanceNull && Feedback.ColorSchemeManager.Instance.ActivePalette is { } palette)
+        {
+            Feedback.ColorSchemeManager.ApplyFloorAndEnemies(World, palette);
+        }
+    }
+
     protected override void OnDisable()
     {
         GameManagerBase.OnLevelCompleted -= OnLevelCompleted;

@@ -1,3 +1,4 @@
+using BatRush.Feedback;
 using Engine.Presentation;
 using Engine.Tracks;
 using Engine.Tweens;
@@ -88,6 +89,8 @@ public class Player : Singleton<Player>
         GameManagerBase.OnLevelCompleted += OnLevelCompleted;
         GameManagerBase.OnLevelFailedNoContinue += OnLevelFailedNoContinue;
         InputManager.OnMouseDown += OnMouseDown;
+        SlowMotionManager.OnTurnOnSlowMotion += OnSlowMotionTurnedOn;
+        SlowMotionManager.OnTurnOffSlowMotion += OnSlowMotionTurnedOff;
     }
 
     protected override void OnDisable()
@@ -98,6 +101,8 @@ public class Player : Singleton<Player>
         GameManagerBase.OnLevelCompleted -= OnLevelCompleted;
         GameManagerBase.OnLevelFailedNoContinue -= OnLevelFailedNoContinue;
         InputManager.OnMouseDown -= OnMouseDown;
+        SlowMotionManager.OnTurnOnSlowMotion -= OnSlowMotionTurnedOn;
+        SlowMotionManager.OnTurnOffSlowMotion -= OnSlowMotionTurnedOff;
     }
 
     /// <summary>An enemy's strike landed: the first one while running fails the level, later ones do nothing.</summary>

@@ -1,0 +1,136 @@
+using BatRush.Screens;
+using Engine.Presentation;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace BatRush.Feedback;
+
+/// <summary>
+/// Builds the two hint overlays: a caption banner over the track and a picture below it. The enemy hint
+/// shows a pointing hand sweeping along an arc, the girl hint a girl under a "no" sign. Everything is drawn
+/// from interface shapes; nothing takes the pointer, so the player swings through the overlay.
+/// </summary>
+internal static class TutorialOverlayBuilder
+{
+    public const string k_EnemyTutorialName = "Enemy Tutorial";
+    public const string k_GirlTutorialName = "Girl Tutorial";
+
+    private static readonly Vector2 s_Center = new(0.5f);
+
+    public static MenuObject BuildEnemyTutorial(RectTransform i_Canvas)
+    {
+        var (overlay, root) = Overlay(i_Canvas, k_EnemyTutorialName);
+        Banner(root, "SWIPE TO SMASH!", "Swing your bat through the enemy", FeedbackArt.Sun);
+
+        var picture = UiKit.Element(root, "Swipe Picture", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700f, 520f));
+        var trail = UiKit.Picture(picture, "Swipe Trail", s_Center, new Vector2(0f, -40f), new Vector2(560f), new Color(1f, 1f, 1f, 0.55f), Sprite.Ring("SwipeTrail", 0.09f));
+        trail.FillMethod = FillMethod.Radial360;
+        trail.FillOrigin = FillOrigin.Left;
+        trail.FillAmount = 0.5f;
+        Arrowhead(picture, new Vector2(-280f, -40f), 200f);
+        Arrowhead(picture, new Vector2(280f, -40f), -20f);
+
+        var hand = Hand(picture, new Vector2(0f, 60f));
+        var sweep = hand.SceneObject.AddComponent<PointingHand>();
+        sweep.m_From = new Vector2(-230f, 30f);
+        sweep.m_To = new Vector2(230f, 30f);
+        return overlay;
+    }
+
+    public static MenuObject BuildGirlTutorial(RectTransform i_Canvas)
+    {
+        var (overlay, root) = Overlay(i_Canvas, k_GirlTutorialName);
+        Banner(root, "DON'T HIT HER!", "Let the girls pass by", FeedbackArt.Coral);
+
+        var picture = UiKit.Element(root, "Girl Picture", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(480f, 480f));
+        Girl(picture);
+        var sign = UiKit.Element(picture, "No Sign", s_Center, Vector2.Zero, new Vector2(440f));
+        UiKit.Picture(sign, "No Sign Ring", s_Center, Vector2.Zero, new Vector2(440f), FeedbackArt.Coral, Sprite.Ring("NoSignRing", 0.16f));
+        var bar = UiKit.Picture(sign, "No Sign Bar", s_Center, Vector2.Zero, new Vector2(380f, 36f), FeedbackArt.Coral, Sprite.RoundedRectangle("NoSignBar", 18f));
+        bar.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, -45f);
+        var pulse = sign.SceneObject.AddComponent<Scaler>();
+        pulse.FinalScale = new Vector3(1.08f);
+        pulse.Duration = 0.45f;
+        pulse.Ease = Ease.InOutSine;
+        pulse.LoopCount = -1;
+        pulse.LoopType = LoopType.Yoyo;
+        pulse.UpdateFrameIndependant = true;
+        pulse.PlayOnEnable = true;
+        return overlay;
+    }
+
+    /// <summary>A full-screen overlay that fades in with its group when shown; it starts hidden.</summary>
+    private static (MenuObject Overlay, RectTransform Root) Overlay(RectTransform i_Canvas, string i_Name)
+    {
+        var root = UiKit.Stretch(i_Canvas, i_Name);
+        var group = root.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        var overlay = root.SceneObject.AddComponent<MenuObject>();
+        overlay.m_ShowAnimation = new MenuObject.AnimationData { Type = MenuObject.AnimationData.eType.Fade, Time = 0.2f, Ease = Ease.OutQuad };
+        overlay.m_HideAnimation = new MenuObject.AnimationData { Type = MenuObject.AnimationData.eType.Fade, Time = 0.15f, Ease = Ease.InQuad };
+        root.SceneObject.SetActive(false);
+        return (overlay, root);
+    }
+
+    private static void Banner(RectTransform i_Root, string i_Title, string i_Subtitle, Color i_TitleColor)
+    {
+        var banner = UiKit.Picture(i_Root, "Banner", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1000f, 300f), FeedbackArt.Dim, Sprite.RoundedRectangle("Banner", 60f)).RectTransform;
+        var title = UiKit.Label(banner, "Title", i_Title, s_Center, new Vector2(0f, 40f), new Vector2(940f, 150f), 120f, i_TitleColor);
+        title.OutlineWidth = FeedbackArt.k_BigOutlineWidth;
+        UiKit.PopIn(title.RectTransform);
+        UiKit.Label(banner, "Subtitle", i_Subtitle, s_Center, new Vector2(0f, -80f), new Vector2(900f, 70f), 50f, Color.White);
+    }
+
+    /// <summary>A hand pointing up with its index finger, its pivot at the fingertip so a press shrinks it towards the touch.</summary>
+    private static RectTransform Hand(RectTransform i_Parent, Vector2 i_Position)
+    {
+        var hand = UiKit.Element(i_Parent, "Pointing Hand", s_Center, i_Position, new Vector2(240f, 360f));
+        hand.Pivot = new Vector2(0.5f, 1f);
+        var top = new Vector2(0.5f, 1f);
+        // Outlines first, fills over them: each part sits on a slightly larger navy copy of itself.
+        Part(hand, "Index", top, new Vector2(-30f, -75f), new Vector2(64f, 170f), 32f, FeedbackArt.Skin);
+        Part(hand, "Palm", top, new Vector2(0f, -215f), new Vector2(196f, 170f), 56f, FeedbackArt.Skin);
+        Part(hand, "Knuckle 1", top, new Vector2(36f, -150f), new Vector2(56f, 80f), 28f, FeedbackArt.Skin);
+        Part(hand, "Knuckle 2", top, new Vector2(82f, -162f), new Vector2(52f, 72f), 26f, FeedbackArt.Skin);
+        var thumb = Part(hand, "Thumb", top, new Vector2(-104f, -210f), new Vector2(56f, 120f), 28f, FeedbackArt.Skin);
+        thumb.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 35f);
+        Part(hand, "Cuff", top, new Vector2(0f, -320f), new Vector2(178f, 64f), 16f, FeedbackArt.Sleeve);
+        return hand;
+    }
+
+    private static RectTransform Part(RectTransform i_Hand, string i_Name, Vector2 i_Anchor, Vector2 i_Position, Vector2 i_Size, float i_Corner, Color i_Color)
+    {
+        var part = UiKit.Element(i_Hand, i_Name, i_Anchor, i_Position, i_Size + new Vector2(FeedbackArt.k_OutlineWidth * 2f));
+        UiKit.AddImage(part, FeedbackArt.Navy, Sprite.RoundedRectangle(i_Name + " Outline", i_Corner + FeedbackArt.k_OutlineWidth));
+        UiKit.Picture(part, i_Name + " Fill", s_Center, Vector2.Zero, i_Size, i_Color, Sprite.RoundedRectangle(i_Name, i_Corner));
+        return part;
+    }
+
+    private static void Arrowhead(RectTransform i_Parent, Vector2 i_Position, float i_Degrees)
+    {
+        var head = UiKit.Element(i_Parent, "Arrowhead", s_Center, i_Position, new Vector2(90f));
+        head.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, i_Degrees);
+        var white = new Color(1f, 1f, 1f, 0.55f);
+        var upper = UiKit.Picture(head, "Arrowhead Upper", s_Center, new Vector2(-14f, 16f), new Vector2(70f, 20f), white, Sprite.RoundedRectangle("ArrowUpper", 10f));
+        upper.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 40f);
+        var lower = UiKit.Picture(head, "Arrowhead Lower", s_Center, new Vector2(-14f, -16f), new Vector2(70f, 20f), white, Sprite.RoundedRectangle("ArrowLower", 10f));
+        lower.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, -40f);
+    }
+
+    /// <summary>A girl made of shapes: hair, head, a dress and two arms.</summary>
+    private static void Girl(RectTransform i_Parent)
+    {
+        var girl = UiKit.Element(i_Parent, "Girl", s_Center, Vector2.Zero, new Vector2(300f, 360f));
+        var pink = Color.FromHex("#FF7AB6");
+        var hair = Color.FromHex("#6B3E26");
+        UiKit.Picture(girl, "Hair", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(170f, 170f), hair, Sprite.Circle("Hair"));
+        UiKit.Picture(girl, "Pony Tail", new Vector2(0.5f, 1f), new Vector2(86f, -120f), new Vector2(56f, 110f), hair, Sprite.RoundedRectangle("PonyTail", 28f));
+        UiKit.Picture(girl, "Head", new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(138f, 138f), FeedbackArt.Skin, Sprite.Circle("Head"));
+        UiKit.Picture(girl, "Dress", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(190f, 200f), pink, Sprite.RoundedRectangle("Dress", 50f));
+        var left = UiKit.Picture(girl, "Arm Left", new Vector2(0.5f, 0f), new Vector2(-112f, 130f), new Vector2(36f, 120f), FeedbackArt.Skin, Sprite.RoundedRectangle("ArmLeft", 18f));
+        left.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, -20f);
+        var right = UiKit.Picture(girl, "Arm Right", new Vector2(0.5f, 0f), new Vector2(112f, 130f), new Vector2(36f, 120f), FeedbackArt.Skin, Sprite.RoundedRectangle("ArmRight", 18f));
+        right.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 20f);
+    }
+}
