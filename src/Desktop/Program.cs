@@ -1,3 +1,4 @@
+using BatRush.Desktop.Benchmark;
 using BatRush.Hosting;
 using BatRush.Desktop.Window;
 using BatRush.Hosting.CommandLine;
@@ -21,6 +22,10 @@ public static class Program
         }
 
         var options = command.Options;
+        if (options.Benchmark)
+        {
+            return BenchmarkRun.Run(Console.Out);
+        }
         if (options.Headless)
         {
             return new HeadlessRun(options, Console.Error).Run();

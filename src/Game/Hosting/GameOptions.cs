@@ -60,6 +60,9 @@ public sealed record GameOptions
     /// <summary>A file standing in for the remote configuration service.</summary>
     public string? RemoteConfigPath { get; init; }
 
+    /// <summary>Run the benchmarks and print their table instead of playing.</summary>
+    public bool Benchmark { get; init; }
+
     /// <summary>The user's application-data folder for this game, or a folder beside the working directory when the system names none.</summary>
     public static string DefaultDataDir()
     {

@@ -103,6 +103,11 @@ public sealed class GameCommandLine
         HelpName = "FILE",
     };
 
+    private readonly Option<bool> m_Benchmark = new("--benchmark")
+    {
+        Description = "Measure frame, load, start-up and window times and print them against their budgets",
+    };
+
     public GameCommandLine()
     {
         m_Levels.CustomParser = r => ReadInt(r, 0, "a whole number ≥ 0");
@@ -122,7 +127,7 @@ public sealed class GameCommandLine
         Root = new RootCommand("BatRush: run down the track and bat the enemies away. With no options it plays in a window.")
         {
             m_Headless, m_Script, m_Autoplay, m_Levels, m_Seconds, m_Frames, m_Trace, m_DataDir, m_Seed,
-            m_Screen, m_Window, m_Dpi, m_Pref, m_Screenshot, m_Log, m_RemoteConfig,
+            m_Screen, m_Window, m_Dpi, m_Pref, m_Screenshot, m_Log, m_RemoteConfig, m_Benchmark,
         };
         Root.Validators.Add(RefuseScreenshotWithoutWindow);
     }
@@ -171,6 +176,7 @@ public sealed class GameCommandLine
             ScreenshotPath = parse.GetValue(m_Screenshot),
             Log = parse.GetValue(m_Log),
             RemoteConfigPath = parse.GetValue(m_RemoteConfig),
+            Benchmark = parse.GetValue(m_Benchmark),
         };
         return GameCommandLineResult.Run(options);
     }
