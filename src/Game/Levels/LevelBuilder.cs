@@ -20,6 +20,9 @@ public static class LevelBuilder
     public const float k_ColumnHeight = 6f;
     public const float k_BorderWidth = 0.35f;
 
+    /// <summary>The node that holds the level's enemy placements.</summary>
+    public const string k_EnemiesName = "Enemies";
+
     /// <summary>Length of the stage past the end of the track, where the rescued victims dance; it reaches further than the runner rolls.</summary>
     public const float k_StageLength = 8f;
 
@@ -50,6 +53,8 @@ public static class LevelBuilder
         root.SetActive(true);
         // The selectors pick their active enemy as the level switches on.
         level.m_Enemies = ActiveEnemies(level.m_ModelSelectors);
+        // Built last: a hint trigger ties itself to the look its enemy wears now.
+        BuildTutorials(root, track, i_Template);
         return root;
     }
 
@@ -143,7 +148,7 @@ public static class LevelBuilder
         {
             return;
         }
-        var parent = new SceneObject(i_World, "Enemies", i_Root);
+        var parent = new SceneObject(i_World, k_EnemiesName, i_Root);
         foreach (var placement in i_Template.Enemies)
         {
             EnemyBuilder.Build(parent, i_Track, placement);
@@ -165,6 +170,23 @@ public static class LevelBuilder
         {
             PropBuilder.BuildExploding(parent, i_Track, placement);
         }
+    }
+
+    /// <summary>The hint triggers; the enemy placements are the children of the "Enemies" node, in template order.</summary>
+    private static void BuildTutorials(SceneObject i_Root, TrackSpline i_Track, LevelTemplate i_Template)
+    {
+        var selectors = new List<ModelSelector>(i_Template.Enemies.Count);
+        if (i_Root.Transform.Find("Enemies") is { } enemies)
+        {
+            foreach (var child in enemies.Children)
+            {
+                if (child.SceneObject.GetComponent<ModelSelector>() is { } selector)
+                {
+                    selectors.Add(selector);
+                }
+            }
+        }
+        Feedback.TutorialTriggerBuilder.Build(i_Root, i_Track, i_Template.TrackWidth, i_Template.Tutorials, selectors);
     }
 
     private static Enemy[] ActiveEnemies(ModelSelector[] i_Selectors)

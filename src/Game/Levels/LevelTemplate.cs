@@ -38,6 +38,9 @@ public sealed class LevelTemplate : ISceneTemplate
     /// <summary>The blocks that can burst into pieces.</summary>
     public IReadOnlyList<ExplodingPlacement> ExplodingObjects { get; init; } = [];
 
+    /// <summary>The one-time hint triggers across the track.</summary>
+    public IReadOnlyList<Feedback.TutorialPlacement> Tutorials { get; init; } = [];
+
     string ISceneTemplate.Name => Name;
 
     public SceneObject Instantiate(SceneObject? i_Parent) => LevelBuilder.Build(this, i_Parent);

@@ -45,7 +45,7 @@ public static class LevelTemplateReader
             var root = document.RootElement;
             var reader = new Reader(i_Reference);
             reader.ExpectObject(root, "$");
-            reader.RejectUnknown(root, "$", "name", "track", "finish", "victims", "enemies", "props", "exploding");
+            reader.RejectUnknown(root, "$", "name", "track", "finish", "victims", "enemies", "props", "exploding", "tutorials");
 
             string name = root.TryGetProperty("name", out var nameElement) ? reader.String(nameElement, "$.name") : $"Level {i_LevelNumber}";
 
@@ -90,6 +90,7 @@ public static class LevelTemplateReader
             var enemies = root.TryGetProperty("enemies", out var enemiesElement) ? ReadEnemies(reader, enemiesElement, area) : [];
             var props = root.TryGetProperty("props", out var propsElement) ? ReadProps(reader, propsElement, area) : [];
             var exploding = root.TryGetProperty("exploding", out var explodingElement) ? ReadExploding(reader, explodingElement, area) : [];
+            var tutorials = root.TryGetProperty("tutorials", out var tutorialsElement) ? ReadTutorials(reader, tutorialsElement, TrackLength(points), enemies.Count) : [];
 
             return new LevelTemplate
             {
@@ -103,8 +104,51 @@ public static class LevelTemplateReader
                 Enemies = enemies,
                 Props = props,
                 ExplodingObjects = exploding,
+                Tutorials = tutorials,
             };
         }
+    }
+
+    /// <summary>Each hint trigger: "type" ("Enemy" or "Girl", required), "distance" along the track (required) and "enemy", the index of the enemy tied to it.</summary>
+    private static List<Feedback.TutorialPlacement> ReadTutorials(Reader i_Reader, JsonElement i_Element, float i_TrackLength, int i_EnemyCount)
+    {
+        if (i_Element.ValueKind != JsonValueKind.Array)
+        {
+            throw i_Reader.Fail("$.tutorials", "an array of hint triggers", i_Element.GetRawText());
+        }
+        var tutorials = new List<Feedback.TutorialPlacement>(i_Element.GetArrayLength());
+        int index = 0;
+        foreach (var tutorial in i_Element.EnumerateArray())
+        {
+            string path = $"$.tutorials[{index}]";
+            i_Reader.ExpectObject(tutorial, path);
+            i_Reader.RejectUnknown(tutorial, path, "type", "distance", "enemy");
+            var typeElement = i_Reader.Required(tutorial, "type", path);
+            if (!Enum.TryParse(i_Reader.String(typeElement, path + ".type"), out Feedback.TutorialTrigger.eTutorialType type) || !Enum.IsDefined(type))
+            {
+                throw i_Reader.Fail(path + ".type", "one of " + string.Join(", ", Enum.GetNames<Feedback.TutorialTrigger.eTutorialType>()), typeElement.GetRawText());
+            }
+            float distance = i_Reader.Number(i_Reader.Required(tutorial, "distance", path), path + ".distance");
+            if (distance < 0f || distance > i_TrackLength)
+            {
+                throw i_Reader.Fail(path + ".distance", $"a distance from 0 to {i_TrackLength:0.#} (the end of the track)", distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            int enemy = -1;
+            if (tutorial.TryGetProperty("enemy", out var enemyElement))
+            {
+                if (enemyElement.ValueKind != JsonValueKind.Number || !enemyElement.TryGetInt32(out enemy) || enemy < 0 || enemy >= i_EnemyCount)
+                {
+                    throw i_Reader.Fail(path + ".enemy", $"the index of one of the level's {i_EnemyCount} enemies", enemyElement.GetRawText());
+                }
+                if (type != Feedback.TutorialTrigger.eTutorialType.Enemy)
+                {
+                    throw i_Reader.Fail(path + ".enemy", "no enemy: only the enemy hint waits for one", enemyElement.GetRawText());
+                }
+            }
+            tutorials.Add(new Feedback.TutorialPlacement { Type = type, Distance = distance, EnemyIndex = enemy });
+            index++;
+        }
+        return tutorials;
     }
 
     /// <summary>Each victim: "distance" along the track (required, up to the end of the stage beyond the finish), "side" (on the floor), "facing" and "finalDance".</summary>
