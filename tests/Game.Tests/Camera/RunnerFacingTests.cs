@@ -77,11 +77,10 @@ public class RunnerFacingTests
         Assert.Empty(manager.CameraTargets);
     }
 
-    /// <summary>A target node as the destroyables carry it: a small trigger tagged "Destroyable" with a look-at target.</summary>
+    /// <summary>A target node as the destroyables carry it, a small trigger with a look-at target, but untagged so that slow motion leaves the run alone.</summary>
     private static LookAtTarget Place(TestGame i_Game, Vector3 i_Position)
     {
         var node = new SceneObject(i_Game.World, "Target");
-        node.Tag = BatRush.Enemies.eTags.Destroyable.ToString();
         node.Transform.Position = i_Position;
         var sphere = node.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
