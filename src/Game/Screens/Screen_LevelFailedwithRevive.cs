@@ -23,6 +23,7 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
     public bool m_DisableGameOver;
 
     private Tween m_CircleTween;
+    private int m_ShownSeconds = -1;
     private Action? m_OnRevive;
     private Action? m_OnNoThanks;
     private Action? m_OnVideoRewarded;
@@ -72,6 +73,7 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
             World.Tweens.DelayedCall(delay, m_ShowNoThanks ??= ShowNoThanks, i_RealTime: true).SetTarget(this);
         }
         m_CircleTween.Kill();
+        m_ShownSeconds = -1;
         if (m_RVCircle is not null)
         {
             m_RVCircle.FillAmount = 1f;
@@ -102,12 +104,18 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
 
     private void ShowNoThanks() => m_NoThanks?.SceneObject.SetActive(true);
 
-    /// <summary>Whole seconds left, rounded down.</summary>
+    /// <summary>Whole seconds left, rounded down; the text is only rewritten when the number changes.</summary>
     private void WriteCounter()
     {
-        if (m_Counter is not null && m_RVCircle is not null)
+        if (m_Counter is null || m_RVCircle is null)
         {
-            m_Counter.Content = ((int)(m_RVCircle.FillAmount * TimeToAllowRevive)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return;
+        }
+        int seconds = (int)(m_RVCircle.FillAmount * TimeToAllowRevive);
+        if (seconds != m_ShownSeconds)
+        {
+            m_ShownSeconds = seconds;
+            m_Counter.Content = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -15,6 +15,9 @@ public class Screen_Loading : MenuScreenBaseV2
     public Slider? m_LoadingProgressBar;
     public Text? m_LoadingProgressText;
 
+    // "0%" to "100%", made once, so the fill writes its text without making strings.
+    private static readonly string[] s_Percents = Enumerable.Range(0, 101).Select(static i_Percent => i_Percent.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
     private Tween m_LoadingTween;
     private GameManagerBase.LevelEvent? m_OnLevelLoaded;
     private Action? m_WriteProgress;
@@ -80,7 +83,7 @@ public class Screen_Loading : MenuScreenBaseV2
     {
         if (m_LoadingProgressText is not null && m_LoadingProgressBar is not null)
         {
-            m_LoadingProgressText.Content = ((int)(m_LoadingProgressBar.Value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            m_LoadingProgressText.Content = s_Percents[Math.Clamp((int)(m_LoadingProgressBar.Value * 100f), 0, 100)];
         }
     }
 }
