@@ -59,8 +59,9 @@ public class LevelLoadingTests
     [Fact]
     public void The_level_after_the_last_template_plays_the_first_template_again()
     {
-        using var game = new TestGame(i_Prefs: [BatRush.Hosting.PreferencePreset.OfInt("HighScoreLevel", 6)]).Started();
-        Assert.Equal(6, game.Storage.CurrentLevel);
+        int templates = GameConfigLoader.Load(Path.Combine(AppContext.BaseDirectory, "assets", "config.json")).Levels.LevelReferences.Count;
+        using var game = new TestGame(i_Prefs: [BatRush.Hosting.PreferencePreset.OfInt("HighScoreLevel", templates + 1)]).Started();
+        Assert.Equal(templates + 1, game.Storage.CurrentLevel);
         Assert.Equal(1, game.GameManager.CurrentLevel!.LevelNumber);
 
         game.Host.RunFrames(2);
