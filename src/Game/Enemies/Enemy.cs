@@ -212,6 +212,11 @@ public class Enemy : Destroyable, IBatTarget
         {
             m_Puppet.Mode = PuppetMode.Disabled;
         }
+        // The puppet makes the bones' bodies the first time it is enabled, after the parts collected theirs.
+        foreach (var part in m_BodyParts)
+        {
+            part.m_Body ??= part.GetComponent<Rigidbody>();
+        }
     }
 
     protected override void OnDisable()

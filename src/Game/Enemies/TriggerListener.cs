@@ -22,6 +22,8 @@ public class TriggerListener : Component
     /// <summary>Sets the sphere's radius, in the node's local units.</summary>
     public void ChangeTriggerRadius(float i_NewRadius)
     {
+        // An owner may set the size before the listener's own creation hook has run.
+        Collider ??= GetComponent<SphereCollider>();
         if (Collider is not null)
         {
             Collider.Radius = i_NewRadius;

@@ -12,7 +12,11 @@ internal sealed class TestGame : IDisposable
 {
     private readonly bool m_OwnsDataDir;
 
-    public TestGame(string? i_DataDir = null, IReadOnlyList<PreferencePreset>? i_Prefs = null, int i_LoadLatencyFrames = 1, int i_Seed = 1)
+    /// <param name="i_WithEnemies">
+    /// Keep the levels' enemies. Without them (the default) a runner left alone reaches the finish, which is
+    /// what most flows want; the enemies' own runs ask for them.
+    /// </param>
+    public TestGame(string? i_DataDir = null, IReadOnlyList<PreferencePreset>? i_Prefs = null, int i_LoadLatencyFrames = 1, int i_Seed = 1, bool i_WithEnemies = false)
     {
         m_OwnsDataDir = i_DataDir is null;
         DataDir = i_DataDir ?? Path.Combine(Path.GetTempPath(), "batrush-tests", Guid.NewGuid().ToString("N"));
@@ -24,6 +28,10 @@ internal sealed class TestGame : IDisposable
             TraceSinks = [Lines.Add],
             LoadLatencyFrames = i_LoadLatencyFrames,
         });
+        if (!i_WithEnemies)
+        {
+            GameManagerBase.OnLevelLoaded += RemoveEnemies;
+        }
     }
 
     public GameHost Host { get; }
@@ -124,6 +132,14 @@ internal sealed class TestGame : IDisposable
         }
         catch (IOException)
         {
+        }
+    }
+
+    private void RemoveEnemies()
+    {
+        if (GameManager.CurrentLevel?.SceneObject.FindChild(BatRush.Levels.LevelBuilder.k_EnemiesName) is { } enemies)
+        {
+            enemies.DestroyImmediate();
         }
     }
 
