@@ -19,12 +19,12 @@ public class TutorialManager : Singleton<TutorialManager>
 {
     public MenuObject? m_EnemyTutorial;
     public MenuObject? m_GirlTutorial;
-    public float m_EnemyTutorialSlowMotionValue = 0.1f;
+    public float m_EnemyTutorialSlowMotionValue = 0.12f;
 
     /// <summary>Seconds of real time the enemy hint stays.</summary>
-    public float m_EnemyTutorialStayDuration = 2.5f;
+    public float m_EnemyTutorialStayDuration = 3f;
 
-    public float m_GirlTutorialSlowMotionValue = 0.15f;
+    public float m_GirlTutorialSlowMotionValue = 0.25f;
 
     /// <summary>Seconds of real time the girl hint stays.</summary>
     public float m_GirlTutorialStayDuration = 2.5f;
