@@ -21,6 +21,8 @@ public sealed class LevelDriver : IDisposable
     /// <summary>A phase that lasts this long (a minute of game time) means the game is stuck, e.g. on a level that cannot load.</summary>
     public const int k_StuckFrames = 60 * 60;
 
+    private const string k_RateLaterButton = "ButtonLater";
+
     private readonly GameHost m_Host;
     private readonly int m_PlayFrames;
     private readonly Vector2 m_TapPoint;
@@ -100,8 +102,12 @@ public sealed class LevelDriver : IDisposable
                 }
                 else if (m_PhaseFrames % k_TapIntervalFrames == 0)
                 {
-                    m_Host.PushPointer(PointerPhase.Down, m_TapPoint);
-                    m_IsPointerDown = true;
+                    // The rate-us popup comes up on some levels and takes the touch until it is put off.
+                    if (!m_Host.Click(k_RateLaterButton))
+                    {
+                        m_Host.PushPointer(PointerPhase.Down, m_TapPoint);
+                        m_IsPointerDown = true;
+                    }
                 }
                 break;
             case LevelDriverPhase.Playing:
