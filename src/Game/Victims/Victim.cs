@@ -15,8 +15,9 @@ namespace BatRush.Victims;
 /// Victims listed by the level dance when it is won.
 /// </summary>
 /// <remarks>
-/// Unlike an enemy she never strikes, never switches her ragdoll off, keeps her materials and adds nothing
-/// to the combo. Her two spheres stay where they were placed relative to her.
+/// Unlike an enemy she never strikes, never changes her ragdoll's mode, keeps her materials and adds nothing
+/// to the combo. Her ragdoll is built switched off, so while she lives she is only an animated figure on her
+/// walking body; her death wakes it. Her two spheres stay where they were placed relative to her.
 /// </remarks>
 public class Victim : Destroyable, IBatTarget
 {
@@ -87,38 +88,37 @@ public class Victim : Destroyable, IBatTarget
     private static PlayerVariablesEditor PlayerTuning => GameConfig.Instance?.Player ?? World.Current.Slot<DefaultTuning>().Config.Player;
 
     /// <summary>
-    /// The reference set-up, run once the character is built: a body part on every bone body below
+    /// The reference set-up, run once the character is built: a body part on every bone of her ragdoll below
     /// <see cref="m_BodyPartsParent"/>, the head among them, the parts on her own node and her two spheres.
     /// </summary>
+    /// <remarks>
+    /// The parts sit on the bones rather than on their colliders, since the puppet makes its bodies and colliders
+    /// only when it turns physical, at her death; each part finds its body when it is first pushed.
+    /// </remarks>
     public void SetRefs()
     {
         m_MeshRenderers = SceneObject.GetComponentsInChildren<MeshRenderer>(i_IncludeInactive: true).ToArray();
-        var parent = m_BodyPartsParent ?? Transform;
-        foreach (var body in parent.SceneObject.GetComponentsInChildren<Rigidbody>(i_IncludeInactive: true))
-        {
-            if (body != m_Body)
-            {
-                body.Interpolation = RigidbodyInterpolation.Interpolate;
-            }
-        }
-        // One body part per bone collider: an existing one is kept, so running this again changes nothing.
         var skeleton = GetComponent<HumanoidSkeleton>();
+        var parent = m_BodyPartsParent ?? Transform;
         var parts = new List<BodyPart>();
-        foreach (var collider in parent.SceneObject.GetComponentsInChildren<Collider>(i_IncludeInactive: true))
+        if (skeleton is { IsBuilt: true })
         {
-            // Only bones with a body of their own take pushes; hands and feet ride on their forearm's and shin's.
-            if (collider.IsTrigger || collider.SceneObject == SceneObject || collider.SceneObject.GetComponent<Rigidbody>() is null)
+            foreach (var bone in RagdollPuppet.BodyBones)
             {
-                continue;
+                var node = skeleton[bone];
+                if (!IsBelow(node, parent))
+                {
+                    continue;
+                }
+                var part = node.SceneObject.GetComponent<BodyPart>() ?? node.SceneObject.AddComponent<BodyPart>();
+                part.SetRefs(this);
+                part.IsHead = bone == HumanoidBone.Head;
+                if (node.SceneObject.GetComponent<Rigidbody>() is { } body)
+                {
+                    body.Interpolation = RigidbodyInterpolation.Interpolate;
+                }
+                parts.Add(part);
             }
-            var part = collider.SceneObject.GetComponent<BodyPart>() ?? collider.SceneObject.AddComponent<BodyPart>();
-            if (parts.Contains(part))
-            {
-                continue;
-            }
-            part.SetRefs(this);
-            part.IsHead = skeleton is { IsBuilt: true } && collider.SceneObject == skeleton.Head.SceneObject;
-            parts.Add(part);
         }
         m_BodyParts = parts.ToArray();
         m_HeadBodyPart = Array.Find(m_BodyParts, i_Part => i_Part.IsHead);
@@ -347,6 +347,18 @@ public class Victim : Destroyable, IBatTarget
         m_Animator.SetBool(k_IsStand, false);
         m_Animator.SetBool(k_IsFall, false);
         m_Animator.SetBool(k_IsWalk, true);
+    }
+
+    private static bool IsBelow(Transform i_Node, Transform i_Ancestor)
+    {
+        for (var node = i_Node; node is not null; node = node.Parent)
+        {
+            if (node == i_Ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool IsPlayer(SceneObject i_Object) => i_Object.Tag == nameof(eTags.Player);

@@ -61,7 +61,9 @@ public static class VictimBuilder
         capsule.Radius = k_BodyRadius;
         capsule.Height = proportions.Height;
         capsule.Center = new Vector3(0f, proportions.Height / 2f, 0f);
+        // Switched off until her death turns it physical: a living victim needs no bone bodies.
         var puppet = root.AddComponent<RagdollPuppet>();
+        puppet.Mode = PuppetMode.Disabled;
 
         float chest = proportions.HipHeight + proportions.PelvisLength + proportions.SpineLength;
         var target = new SceneObject(i_World, k_TargetName, root);
@@ -75,8 +77,8 @@ public static class VictimBuilder
         var vfxPoint = new SceneObject(i_World, k_VFXPointName, root);
         vfxPoint.Transform.LocalPosition = new Vector3(0f, chest, 0.1f);
 
-        var moveTrigger = AddListener(i_World, root, Victim.k_MoveTriggerName, 1f, chest);
-        var stopTrigger = AddListener(i_World, root, Victim.k_HitTriggerName, k_StopRadius, chest);
+        AddListener(i_World, root, Victim.k_MoveTriggerName, 1f, chest);
+        AddListener(i_World, root, Victim.k_HitTriggerName, k_StopRadius, chest);
         var tears = BuildTears(i_World, root, proportions.Height - proportions.HeadSize * 0.45f);
 
         var victim = root.AddComponent<Victim>();
@@ -86,28 +88,20 @@ public static class VictimBuilder
         victim.m_BodyPartsParent = skeleton.Hips;
         victim.m_Puppet = puppet;
         victim.m_CryParticles = tears;
-        victim.m_Animator = animator;
-        victim.m_Body = body;
-        victim.m_Collider = capsule;
-        victim.m_MoveTrigger = moveTrigger;
-        victim.m_ApproachPlayerTrigger = stopTrigger;
 
-        root.SetActive(true);
-        // The puppet makes its bones' bodies when it wakes, so the body parts can be collected only now.
         victim.SetRefs();
+        root.SetActive(true);
         return victim;
     }
 
-    private static TriggerListener AddListener(World i_World, SceneObject i_Root, string i_Name, float i_Radius, float i_Height)
+    private static void AddListener(World i_World, SceneObject i_Root, string i_Name, float i_Radius, float i_Height)
     {
         var sphereObject = new SceneObject(i_World, i_Name, i_Root);
         sphereObject.Transform.LocalPosition = new Vector3(0f, i_Height, 0f);
         var sphere = sphereObject.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = i_Radius;
-        var listener = sphereObject.AddComponent<TriggerListener>();
-        listener.Collider = sphere;
-        return listener;
+        sphereObject.AddComponent<TriggerListener>().Collider = sphere;
     }
 
     private static ParticleEmitter BuildTears(World i_World, SceneObject i_Root, float i_EyeHeight)

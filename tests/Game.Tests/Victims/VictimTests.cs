@@ -108,8 +108,9 @@ public class VictimTests
         var victim = world.Victim(new Vector3(0f, 0f, 3f));
         world.Frame();
         victim.TakeDamage(5f);
-        var bodies = victim.m_BodyParts.Select(i_Part => i_Part.m_Body!).ToArray();
-        Assert.Equal(RagdollPuppet.BodyBones.Count, bodies.Length);
+        var bodies = victim.m_Puppet!.Bodies;
+        Assert.Equal(RagdollPuppet.BodyBones.Count, bodies.Count);
+        Assert.Equal(bodies.Count, victim.m_BodyParts.Length);
 
         var direction = Vector3.UnitX;
         victim.PushEnemyOnKill(victim.Transform.Position + new Vector3(-0.5f, 1f, 0f), direction);
@@ -122,7 +123,7 @@ public class VictimTests
             momentum += body.Velocity * body.Mass;
         }
         // The runner faces +Z; each bone takes half the configured factor times the push direction.
-        var expected = bodies.Length * (i_Impulse * 0.5f) * (direction + Vector3.UnitZ * i_Forward + Vector3.UnitY * i_Up);
+        var expected = bodies.Count * (i_Impulse * 0.5f) * (direction + Vector3.UnitZ * i_Forward + Vector3.UnitY * i_Up);
         Assert.Equal(expected.X, momentum.X, expected.X * 0.03f);
         Assert.Equal(expected.Z, momentum.Z, MathF.Max(0.3f, MathF.Abs(expected.Z) * 0.03f));
     }
