@@ -71,17 +71,23 @@ public class ToggleButton : Component
         var knob = m_ToggleImage?.GetComponent<RectTransform>();
         if (knob is not null && anchor is not null)
         {
-            // Places on the canvas, so the anchors may sit anywhere in the switch.
+            // The anchors are the knob's siblings: their local places are where the knob goes. Reading the
+            // anchored positions first brings both rectangles up to date, also while the card is scaled to nothing.
+            _ = anchor.AnchoredPosition;
+            _ = knob.AnchoredPosition;
+            var place = anchor.Transform.LocalPosition;
+            var knobTransform = knob.Transform;
+            var target = new Vector3(place.X, place.Y, knobTransform.LocalPosition.Z);
             if (i_Animate)
             {
-                knob.MoveTo(anchor.Position, k_SlideDuration)
+                knobTransform.LocalMoveTo(target, k_SlideDuration)
                     .SetEase(Ease.OutCirc)
                     .SetUpdate(true)
                     .SetTarget(this);
             }
             else
             {
-                knob.Position = anchor.Position;
+                knobTransform.LocalPosition = target;
             }
         }
         m_ToggleImage?.Set(i_SetTrue);

@@ -91,6 +91,8 @@ public class SoundManagerTests
         game.Host.RunFrame();
         var settings = game.World.Scene.FindFirst<Screen_Settings>()!;
         Assert.Equal(["Music", "SFX", "Vibration"], settings.m_Toggles.Select(i_Toggle => i_Toggle.m_Title!.Content));
+        // Each knob stands at its "on" anchor, although the card was still scaled to nothing when it was placed.
+        Assert.All(settings.m_Toggles, i_Toggle => Assert.Equal(i_Toggle.m_OnPosition!.Transform.LocalPosition, i_Toggle.m_ToggleImage!.Transform.LocalPosition));
 
         foreach (var toggle in settings.m_Toggles)
         {
