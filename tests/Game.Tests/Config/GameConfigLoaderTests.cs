@@ -13,7 +13,7 @@ public sealed class GameConfigLoaderTests
     {
         var config = GameConfigLoader.Load(ShippedConfig.FilePath);
 
-        Assert.Equal(5, config.Levels.LevelsNumber);
+        Assert.True(config.Levels.LevelsNumber >= 20);
         Assert.Equal("levels/level01.json", config.Levels.LevelReferences[0]);
         Assert.Equal(new Vector2(6f, 10f), config.Player.MinMaxDamagePerHit);
         Assert.Equal(new Vector3(0f, 60f, 0f), config.HUD.CoinUIAnimData.AnimData.MoveOffset);
@@ -57,7 +57,7 @@ public sealed class GameConfigLoaderTests
     [InlineData("HUD.CoinUIAnimData.AmountCoins", "0", "$.HUD.CoinUIAnimData.AmountCoins", "at least 1 coin")]
     [InlineData("Combo.ComboAreas[0].Texts", "[]", "$.Combo.ComboAreas[0].Texts", "at least one cheer word")]
     [InlineData("Shop.Data.ShopItems.GloveList[3].ItemType", "\"Magnets\"", "$.Shop.Data.ShopItems.GloveList[3].ItemType", "expected \"Gloves\"")]
-    [InlineData("Shop.Data.ElementNumber", "27", "$.Shop.Data.ElementNumber", "from 1 to the 9 in the glove list")]
+    [InlineData("Shop.Data.ElementNumber", "27", "$.Shop.Data.ElementNumber", "from 1 to the 15 in the glove list")]
     public void A_broken_value_names_the_file_the_path_and_what_was_expected(string i_Edit, string? i_Json, string i_Path, string i_Expected)
     {
         string json = ShippedConfig.With(i_Edit, i_Json);

@@ -226,7 +226,10 @@ public class RunnerTests
         Assert.True(MathUtil.Angle(track.Evaluate(0f).Forward, player.MainBody!.Forward) < 0.5f);
 
         Start(game);
-        game.Host.RunFrames(60 * 10);
+        // Run until the track under the runner has turned well away from straight ahead, however fast
+        // the level's tuning lets him run.
+        Assert.True(game.Host.RunUntil(() => MathUtil.Angle(Vector3.UnitZ, track.Evaluate(player.m_SplineFollower!.Distance).Forward) > 15f, 60 * 40), "the runner never reached the bend");
+        game.Host.RunFrames(30);
 
         var direction = PlayerProjection.Instance.Direction;
         var alongTrack = track.Evaluate(player.m_SplineFollower!.Distance).Forward;
