@@ -100,6 +100,7 @@ public class Bat : Component
         else
         {
             camera?.ShakeCameraOnHit(1f);
+            Audio.GameplaySounds.PlayHit();
         }
 
         float now = (float)World.Clock.GameTime;

@@ -373,6 +373,7 @@ public class Enemy : Destroyable, IBatTarget
             .AppendCallback(m_StrikeReady!)
             .SetTarget(this);
         World.Trace.Event("EnemyStrike");
+        Audio.GameplaySounds.PlayStrike();
     }
 
     private void StrikeLands()

@@ -44,6 +44,7 @@ public class CheerTextManager : Singleton<CheerTextManager>
         {
             return;
         }
+        Audio.GameplaySounds.PlayCheer();
         if (i_IsSpawnConfetti && m_CheerTextParticles is not null)
         {
             // A burst still in the air keeps falling; the new one starts its own cycle.
