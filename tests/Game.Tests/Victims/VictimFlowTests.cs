@@ -1,5 +1,7 @@
 using System.Text.Json;
 using BatRush.Cameras;
+using BatRush.Enemies;
+using BatRush.Hosting;
 using BatRush.Players;
 using BatRush.Victims;
 using Engine.Characters;
@@ -8,7 +10,10 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Victims;
 
-/// <summary>Victims in the whole composed game, played headless through the first level.</summary>
+/// <summary>
+/// Victims in the whole composed game, played headless through the first level with its enemies taken away
+/// and its hints already seen, so that only the victims meet the runner.
+/// </summary>
 public class VictimFlowTests
 {
     private static readonly Vector2 s_Centre = new(640f, 360f);
@@ -18,7 +23,7 @@ public class VictimFlowTests
     [InlineData(0.05f, 0.5f)]
     public void A_victim_killed_while_time_runs_slow_fails_the_level_after_her_delay_in_real_time(float i_TimeScale, float i_Delay)
     {
-        using var game = new TestGame().Started();
+        using var game = PeacefulFirstLevel();
         GameConfig.Instance!.Victim.DelayBeforeGameOver = i_Delay;
         Tap(game);
         var victim = AlongTrack(game);
@@ -42,9 +47,39 @@ public class VictimFlowTests
     }
 
     [Fact]
+    public void Swinging_the_bat_through_a_victim_in_slow_motion_kills_her_and_the_level_fails_a_second_of_real_time_later()
+    {
+        using var game = PeacefulFirstLevel();
+        var player = game.Host.Scene.Player;
+        var victim = AlongTrack(game);
+        Tap(game);
+        Assert.True(game.Host.RunUntil(() => Vector3.Distance(player.Transform.Position, victim.Transform.Position) < 3f, 60 * 20));
+
+        int from = game.Lines.Count;
+        game.Host.PushPointer(PointerPhase.Down, new Vector2(640f, 500f));
+        for (int i = 0; i < 240 && !victim.IsDestroyed; i++)
+        {
+            // Wide, fast circles: every physics step the joystick direction moves well past the swing threshold.
+            game.Host.PushPointer(PointerPhase.Move, new Vector2(640f + 300f * MathF.Sin(i * 0.6f), 400f + 200f * MathF.Cos(i * 0.6f)));
+            game.Host.RunFrame();
+        }
+        Assert.True(victim.IsDestroyed, "the bat never killed her");
+        Assert.True(game.World.Clock.TimeScale < 0.9f, $"slow motion should be on near her, the time scale is {game.World.Clock.TimeScale}");
+        game.Host.PushPointer(PointerPhase.Up, new Vector2(640f, 500f));
+        game.RunUntilNext("OnLevelFailedNoContinue", 60 * 3);
+
+        var killed = Line(game, from, BatRush.Victims.Victim.k_KilledTraceName);
+        var gameOver = Line(game, from, BatRush.Victims.Victim.k_GameOverTraceName);
+        float delay = GameConfig.Instance!.Victim.DelayBeforeGameOver;
+        // A kill inside a physics step starts the delay before that frame's tweens run, which count the whole frame.
+        Assert.InRange(gameOver.RealTime - killed.RealTime, delay - 1.5 / 60.0, delay + 1.5 / 60.0);
+        Assert.True(gameOver.GameTime - killed.GameTime < delay * 0.9, "slow motion should have stretched game time against real time");
+    }
+
+    [Fact]
     public void When_the_runner_reaches_the_finish_the_victims_there_dance_and_the_one_along_the_track_does_not()
     {
-        using var game = new TestGame().Started();
+        using var game = PeacefulFirstLevel();
         var level = game.GameManager.CurrentLevel!;
         var alongTrack = AlongTrack(game);
         Assert.Equal(2, level.m_FinalDanceVictims.Length);
@@ -63,6 +98,16 @@ public class VictimFlowTests
         Assert.False(alongTrack.IsMoveEnabled);
         Assert.False(alongTrack.IsDestroyed);
         Assert.Equal(0, game.EventCount(BatRush.Victims.Victim.k_KilledTraceName));
+    }
+
+    private static TestGame PeacefulFirstLevel()
+    {
+        var game = new TestGame(i_Prefs: [PreferencePreset.OfInt("IsEnemyTutorialShown", 1), PreferencePreset.OfInt("IsGirlTutorialShown", 1)]).Started();
+        foreach (var enemy in game.GameManager.CurrentLevel!.SceneObject.GetComponentsInChildren<ModelSelector>())
+        {
+            enemy.SceneObject.SetActive(false);
+        }
+        return game;
     }
 
     /// <summary>The victim standing by the track, not at the finish.</summary>
