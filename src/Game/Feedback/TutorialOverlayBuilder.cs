@@ -27,8 +27,9 @@ internal static class TutorialOverlayBuilder
         trail.FillMethod = FillMethod.Radial360;
         trail.FillOrigin = FillOrigin.Left;
         trail.FillAmount = 0.5f;
-        Arrowhead(picture, new Vector2(-280f, -40f), 200f);
-        Arrowhead(picture, new Vector2(280f, -40f), -20f);
+        // Dots at both ends of the arc: the swing goes from one to the other.
+        UiKit.Picture(picture, "Swipe Start", s_Center, new Vector2(-280f, -40f), new Vector2(56f), FeedbackArt.Sun, Sprite.Circle("SwipeStart"));
+        UiKit.Picture(picture, "Swipe End", s_Center, new Vector2(280f, -40f), new Vector2(56f), FeedbackArt.Sun, Sprite.Circle("SwipeEnd"));
 
         var hand = Hand(picture, new Vector2(0f, 60f));
         var sweep = hand.SceneObject.AddComponent<PointingHand>();
@@ -105,17 +106,6 @@ internal static class TutorialOverlayBuilder
         UiKit.AddImage(part, FeedbackArt.Navy, Sprite.RoundedRectangle(i_Name + " Outline", i_Corner + FeedbackArt.k_OutlineWidth));
         UiKit.Picture(part, i_Name + " Fill", s_Center, Vector2.Zero, i_Size, i_Color, Sprite.RoundedRectangle(i_Name, i_Corner));
         return part;
-    }
-
-    private static void Arrowhead(RectTransform i_Parent, Vector2 i_Position, float i_Degrees)
-    {
-        var head = UiKit.Element(i_Parent, "Arrowhead", s_Center, i_Position, new Vector2(90f));
-        head.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, i_Degrees);
-        var white = new Color(1f, 1f, 1f, 0.55f);
-        var upper = UiKit.Picture(head, "Arrowhead Upper", s_Center, new Vector2(-14f, 16f), new Vector2(70f, 20f), white, Sprite.RoundedRectangle("ArrowUpper", 10f));
-        upper.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 40f);
-        var lower = UiKit.Picture(head, "Arrowhead Lower", s_Center, new Vector2(-14f, -16f), new Vector2(70f, 20f), white, Sprite.RoundedRectangle("ArrowLower", 10f));
-        lower.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, -40f);
     }
 
     /// <summary>A girl made of shapes: hair, head, a dress and two arms.</summary>
