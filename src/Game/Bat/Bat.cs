@@ -1,5 +1,6 @@
 using BatRush.Cameras;
 using BatRush.Enemies;
+using BatRush.Feedback;
 using BatRush.Players;
 using BatRush.Props;
 using Engine.Physics;
@@ -107,6 +108,10 @@ public class Bat : Component
         if (now - LastHitTime > m_DelayBetweenHits)
         {
             LastHitTime = now;
+            if (!SideVFXManager.IsInstanceNull)
+            {
+                SideVFXManager.Instance.Show(1f);
+            }
             TakeEffect(ePoolType.HitEnemyVFX, effectPoint);
         }
     }

@@ -1,3 +1,4 @@
+using BatRush.Victims;
 using Engine.Physics;
 
 namespace BatRush.Enemies;
@@ -20,8 +21,8 @@ public class BodyPart : Component
     /// <summary>The owner, when the ragdoll is an enemy.</summary>
     public Enemy? EnemyTarget;
 
-    /// <summary>The owner, when the ragdoll is some other character (a victim).</summary>
-    public Destroyable? VictimTarget;
+    /// <summary>The owner, when the ragdoll is a victim.</summary>
+    public Victim? VictimTarget;
 
     public void SetRefs(Enemy i_Enemy)
     {
@@ -29,7 +30,7 @@ public class BodyPart : Component
         m_Body = GetComponent<Rigidbody>();
     }
 
-    public void SetRefs(Destroyable i_Victim)
+    public void SetRefs(Victim i_Victim)
     {
         VictimTarget = i_Victim;
         m_Body = GetComponent<Rigidbody>();

@@ -1,3 +1,4 @@
+using BatRush.Feedback;
 using BatRush.Players;
 using Engine.Characters;
 using Engine.Physics;
@@ -270,7 +271,7 @@ public class Enemy : Destroyable, IBatTarget
         m_Body.AddForce(direction * MoveSpeed);
     }
 
-    /// <summary>The early stage of the kill: the pending strike is cancelled, the chase stops and the kill haptic plays.</summary>
+    /// <summary>The early stage of the kill: the pending strike is cancelled, the chase stops, the kill haptic plays and the combo grows.</summary>
     public override void EarlyDestroyed()
     {
         if (IsDestroyed)
@@ -281,6 +282,10 @@ public class Enemy : Destroyable, IBatTarget
         m_HitSequence.Kill();
         IsActive = false;
         GameConfig.Instance?.Haptics.PlayEnemyKill();
+        if (!ComboManager.IsInstanceNull)
+        {
+            ComboManager.Instance.AddCombo();
+        }
     }
 
     /// <summary>
