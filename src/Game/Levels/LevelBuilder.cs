@@ -111,6 +111,9 @@ public static class LevelBuilder
         stage.Transform.SetPositionAndRotation(end.Offset(new Vector3(0f, 0f, k_StageLength / 2f)), end.Rotation);
         float width = i_Width + k_StageExtraWidth;
         AddBox(i_World, stage, "Top", new Vector3(0, -k_FloorThickness / 2f, 0), new Vector3(width, k_FloorThickness, k_StageLength), materials.FloorTop);
+        var ground = stage.AddComponent<BoxCollider>();
+        ground.Center = new Vector3(0, -k_FloorThickness / 2f, 0);
+        ground.Size = new Vector3(width, k_FloorThickness, k_StageLength);
         AddBox(i_World, stage, "Column", new Vector3(0, -k_FloorThickness - k_ColumnHeight / 2f, 0), new Vector3(width * 0.9f, k_ColumnHeight, k_StageLength), materials.FloorColumn);
         float side = width / 2f + k_BorderWidth / 2f;
         AddBox(i_World, stage, "BorderLeft", new Vector3(-side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, k_StageLength), materials.FloorBorders);
@@ -132,7 +135,10 @@ public static class LevelBuilder
             float beyond = MathF.Max(0f, placement.Distance - i_Track.Length);
             var place = i_Track.Evaluate(placement.Distance);
             var position = place.Offset(new Vector3(placement.Side, 0f, beyond));
-            var rotation = place.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.Facing * MathUtil.k_Deg2Rad);
+            // Upright on hills too: only the track's heading turns her.
+            var heading = new Vector3(place.Forward.X, 0f, place.Forward.Z);
+            var along = heading.LengthSquared() > 1e-6f ? MathUtil.LookRotation(heading, Vector3.UnitY) : Quaternion.Identity;
+            var rotation = along * Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.Facing * MathUtil.k_Deg2Rad);
             var victim = VictimBuilder.Build(i_World, parent, position, rotation);
             if (placement.IsFinalDance)
             {

@@ -26,9 +26,9 @@ public static class VictimBuilder
 
     public const float k_BodyRadius = 0.22f;
 
-    /// <summary>Mass and drag of the walking body, so the configured walking force gives a calm walk of about 1.5 m/s.</summary>
-    public const float k_Mass = 4f;
-    public const float k_Drag = 3.5f;
+    /// <summary>Mass and drag of the walking body: the configured walking force, less the floor's friction, gives a calm walk of about 1.5 m/s.</summary>
+    public const float k_Mass = 2f;
+    public const float k_Drag = 5f;
 
     private static readonly PoseClip[] s_StandClips = [PoseClip.Idle, PoseClip.IdleLookAround, PoseClip.IdleHandsOnHips];
     private static readonly PoseClip[] s_WalkClips = [PoseClip.WalkCry, PoseClip.Walk];
@@ -54,8 +54,7 @@ public static class VictimBuilder
         var body = root.AddComponent<Rigidbody>();
         body.Mass = k_Mass;
         body.Drag = k_Drag;
-        body.UseGravity = false;
-        // She turns only as she chooses: bumps must not tip her over.
+        // She stands on the solid floor and follows it up and down hills; she turns only as she chooses, so bumps never tip her over.
         body.MaxAngularVelocity = 0f;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = k_BodyRadius;

@@ -7,7 +7,8 @@ namespace Game.Tests.Victims;
 
 /// <summary>
 /// The least world for victims: the built runner (the player singleton) standing where a test puts it,
-/// victims built as the levels build them, and the level events raised by hand. No game manager, no track.
+/// victims built as the levels build them on a solid floor, and the level events raised by hand. No game
+/// manager, no track.
 /// </summary>
 internal sealed class VictimWorld : IDisposable
 {
@@ -24,6 +25,10 @@ internal sealed class VictimWorld : IDisposable
             i_Config.Victim.AnimationSpeed = 1f;
             i_Configure?.Invoke(i_Config);
         });
+        // A solid floor for the victims to stand and walk on, its top at height 0.
+        var ground = new SceneObject(World, "Ground").AddComponent<Engine.Physics.BoxCollider>();
+        ground.Center = new Vector3(0f, -0.5f, 0f);
+        ground.Size = new Vector3(100f, 1f, 100f);
     }
 
     public World World => m_Rig.World;
