@@ -82,6 +82,7 @@ public static class EnemyBuilder
         selector.ChangeModelType(i_Placement.Look);
 
         var tuning = GameConfig.Instance;
+        SetLayer(scalable, PhysicsLayers.k_Enemy);
         AddSphere(root, k_MoveTriggerName, tuning?.Player.EnemyMoveTriggerRadius ?? 3f);
         AddSphere(root, k_HitTriggerName, tuning?.Enemy.HItTriggerRadius ?? 2f);
 
@@ -125,6 +126,8 @@ public static class EnemyBuilder
         var targetSphere = target.AddComponent<SphereCollider>();
         targetSphere.IsTrigger = true;
         targetSphere.Radius = k_TargetRadius;
+        // The player's spheres find the target; the target itself has nothing else to find.
+        targetSphere.TriggerLayerMask = PhysicsLayers.k_DefaultMask;
         target.AddComponent<LookAtTarget>();
 
         foreach (var bone in RagdollPuppet.BodyBones)
@@ -152,6 +155,18 @@ public static class EnemyBuilder
         sphere.IsTrigger = true;
         sphere.Radius = i_Radius;
         sphere.Center = new Vector3(0f, k_ChestHeight, 0f);
+        // Only the runner wakes or meets an enemy, and he is on the default layer.
+        sphere.TriggerLayerMask = PhysicsLayers.k_DefaultMask;
         node.AddComponent<TriggerListener>();
+    }
+
+    /// <summary>Puts a node and everything below it on <paramref name="i_Layer"/>, bones made later by the ragdoll included.</summary>
+    private static void SetLayer(SceneObject i_Node, int i_Layer)
+    {
+        i_Node.Layer = i_Layer;
+        foreach (var child in i_Node.Transform.Children)
+        {
+            SetLayer(child.SceneObject, i_Layer);
+        }
     }
 }

@@ -74,6 +74,7 @@ public static class LevelBuilder
 
             AddBox(i_World, piece, "Top", new Vector3(0, -k_FloorThickness / 2f, 0), new Vector3(i_Width, k_FloorThickness, length), materials.FloorTop);
             // The running surface is solid, for the characters walking on it and the bodies thrown onto it.
+            piece.Layer = PhysicsLayers.k_Ground;
             var ground = piece.AddComponent<BoxCollider>();
             ground.Center = new Vector3(0, -k_FloorThickness / 2f, 0);
             ground.Size = new Vector3(i_Width, k_FloorThickness, length);

@@ -1,0 +1,21 @@
+namespace BatRush.Enemies;
+
+/// <summary>
+/// The physics layers the game puts things on. Everything starts on <see cref="k_Default"/>, where the
+/// runner, his bat and his spheres stay; the running surface and the enemies have layers of their own, so
+/// that the enemies' wide spheres test only what is on the default layer instead of every bone and floor
+/// piece around them.
+/// </summary>
+public static class PhysicsLayers
+{
+    public const int k_Default = 0;
+
+    /// <summary>The running surface.</summary>
+    public const int k_Ground = 8;
+
+    /// <summary>Enemy placements: their walking bodies, ragdoll bones and target nodes.</summary>
+    public const int k_Enemy = 9;
+
+    /// <summary>A trigger mask that reports the default layer only.</summary>
+    public const int k_DefaultMask = 1 << k_Default;
+}
