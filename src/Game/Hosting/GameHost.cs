@@ -1,3 +1,4 @@
+using BatRush.Autoplay;
 using BatRush.Hosting.Scripting;
 using BatRush.Composition;
 using BatRush.Platform.RemoteConfig;
@@ -22,6 +23,7 @@ public sealed class GameHost : IScriptHost, IDisposable
     private readonly PreferenceStore m_Store;
     private readonly List<Button> m_Buttons = new();
     private readonly AnalyticsRecorders m_AnalyticsRecorders;
+    private AutoplayBot? m_Autoplay;
     private bool m_IsDisposed;
 
     /// <summary>Builds and starts the game. Throws <see cref="ConfigException"/> when the shipped configuration is broken.</summary>
@@ -87,6 +89,9 @@ public sealed class GameHost : IScriptHost, IDisposable
 
     public bool IsAutoplay { get; private set; }
 
+    /// <summary>The bot, once autoplay was first switched on; it keeps its level results when switched off.</summary>
+    public AutoplayBot? Autoplay => m_Autoplay;
+
     /// <summary>Runs one frame of a virtual clock.</summary>
     public void RunFrame() => RunFrame(k_VirtualFrameSeconds);
 
@@ -94,6 +99,11 @@ public sealed class GameHost : IScriptHost, IDisposable
     {
         ObjectDisposedException.ThrowIf(m_IsDisposed, this);
         World.MakeCurrent();
+        // The bot acts between frames, as a player's finger would.
+        if (IsAutoplay)
+        {
+            m_Autoplay!.BeforeFrame();
+        }
         World.Tick(i_RealDeltaSeconds);
     }
 
@@ -142,7 +152,17 @@ public sealed class GameHost : IScriptHost, IDisposable
         return !ShortcutsManager.IsInstanceNull && ShortcutsManager.Instance.Run(i_Operation.ToString());
     }
 
-    public void SetAutoplay(bool i_IsOn) => IsAutoplay = i_IsOn;
+    public void SetAutoplay(bool i_IsOn)
+    {
+        ObjectDisposedException.ThrowIf(m_IsDisposed, this);
+        IsAutoplay = i_IsOn;
+        World.MakeCurrent();
+        if (i_IsOn)
+        {
+            m_Autoplay ??= new AutoplayBot(this);
+        }
+        m_Autoplay?.SetEnabled(i_IsOn);
+    }
 
     public void Quit() => IsQuitRequested = true;
 
@@ -158,6 +178,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         }
         m_IsDisposed = true;
         World.MakeCurrent();
+        m_Autoplay?.Dispose();
         World.Dispose();
         m_AnalyticsRecorders.Dispose();
         m_Store.Dispose();
