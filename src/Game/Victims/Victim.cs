@@ -113,10 +113,6 @@ public class Victim : Destroyable, IBatTarget
                 var part = node.SceneObject.GetComponent<BodyPart>() ?? node.SceneObject.AddComponent<BodyPart>();
                 part.SetRefs(this);
                 part.IsHead = bone == HumanoidBone.Head;
-                if (node.SceneObject.GetComponent<Rigidbody>() is { } body)
-                {
-                    body.Interpolation = RigidbodyInterpolation.Interpolate;
-                }
                 parts.Add(part);
             }
         }
