@@ -1,3 +1,4 @@
+using BatRush.Autoplay;
 using BatRush.Desktop.Audio;
 using BatRush.Desktop.Input;
 using BatRush.Desktop.Rendering;
@@ -17,7 +18,8 @@ namespace BatRush.Desktop.Window;
 /// <remarks>
 /// One frame: window state (size, focus, F11) and input go to the world, the world runs a frame, the scene
 /// and then the interface are drawn, the screenshot is taken when due, raylib swaps and paces to the
-/// target frame rate, then the frame's sounds are played.
+/// target frame rate, then the frame's sounds are played. While the bot plays, the mouse is left out so it
+/// cannot pull the bot's finger away; the run ends with the bot's summary, as a headless run does.
 /// </remarks>
 internal sealed class DesktopRun
 {
@@ -128,7 +130,14 @@ internal sealed class DesktopRun
                 pointer.Release(world);
             }
             DeveloperKeys.Update();
-            pointer.Update(world);
+            if (i_Host.IsAutoplay)
+            {
+                pointer.Release(world);
+            }
+            else
+            {
+                pointer.Update(world);
+            }
 
             // raylib's first frame time is 0; the clock takes a normal frame instead.
             float frameSeconds = isFirstFrame ? GameHost.k_VirtualFrameSeconds : i_Window.FrameSeconds;
@@ -161,6 +170,10 @@ internal sealed class DesktopRun
         }
 
         i_Stats?.Write(i_Window.Width, i_Window.Height, scene.DrawnMeshCount);
+        if (i_Host.Autoplay is { } bot)
+        {
+            AutoplaySummary.Write(m_Options.TraceToStandardOutput ? m_Error : Console.Out, bot.Results);
+        }
         if (runner is { Status: ScriptRunStatus.Failed })
         {
             m_Error.WriteLine(runner.FailureMessage);

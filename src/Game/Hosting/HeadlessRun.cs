@@ -1,3 +1,4 @@
+using BatRush.Autoplay;
 using BatRush.Hosting.Scripting;
 
 namespace BatRush.Hosting;
@@ -6,6 +7,10 @@ namespace BatRush.Hosting;
 /// A run without a window: the virtual clock, as fast as the CPU allows, until the script ends, the
 /// game quits, or the frame, second or level limit is reached.
 /// </summary>
+/// <remarks>
+/// When the bot played, the run ends with its summary (a line per level and a total) on standard output,
+/// or on standard error when the trace goes to standard output, so the trace stays one JSON object a line.
+/// </remarks>
 public sealed class HeadlessRun
 {
     public const int k_ExitOk = 0;
@@ -17,12 +22,15 @@ public sealed class HeadlessRun
 
     private readonly GameOptions m_Options;
     private readonly TextWriter m_Error;
+    private readonly TextWriter m_Output;
     private int m_LevelsOver;
 
-    public HeadlessRun(GameOptions i_Options, TextWriter i_Error)
+    /// <param name="i_Output">Where the bot's summary goes; standard output when none is given.</param>
+    public HeadlessRun(GameOptions i_Options, TextWriter i_Error, TextWriter? i_Output = null)
     {
         m_Options = i_Options;
         m_Error = i_Error;
+        m_Output = i_Output ?? Console.Out;
     }
 
     public int LevelsOver => m_LevelsOver;
@@ -78,6 +86,10 @@ public sealed class HeadlessRun
                 }
             }
 
+            if (host.Autoplay is { } bot)
+            {
+                AutoplaySummary.Write(m_Options.TraceToStandardOutput ? m_Error : m_Output, bot.Results);
+            }
             if (runner is { Status: ScriptRunStatus.Failed })
             {
                 m_Error.WriteLine(runner.FailureMessage);
