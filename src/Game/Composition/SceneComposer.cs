@@ -4,6 +4,7 @@ using BatRush.Cameras;
 using BatRush.Feedback;
 using BatRush.Players;
 using BatRush.Screens;
+using BatRush.Shops;
 
 namespace BatRush.Composition;
 
@@ -53,6 +54,8 @@ public static class SceneComposer
         FeedbackBuilder.Build(i_World, player);
         // The HUD, every screen and the black cover; the welcome screen starts the game on the first touch.
         menus.Build();
+        // The shop screens under the shop manager, the open-shop buttons and the level-complete reward.
+        ShopSceneBuilder.Build(i_World, menus.Art);
         // Until the menu screens exist the consent screen stands on its own canvas; the ad network opens it.
         PopupsBuilder.BuildConsentScreen(i_World);
 

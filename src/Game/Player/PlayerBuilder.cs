@@ -1,4 +1,5 @@
 using BatRush.Enemies;
+using BatRush.Players.HandSkins;
 using Engine.Physics;
 using Engine.Presentation;
 using Engine.Tracks;
@@ -169,7 +170,8 @@ public static class PlayerBuilder
         var forearm = new SceneObject(i_World, "Forearm", upperArm);
         AddAlongZ(i_World, forearm, "ForearmMesh", PlayerArmPoses.k_ForearmLength, 0.12f, i_Materials.Skin);
         var hand = new SceneObject(i_World, "Hand", forearm);
-        AddMesh(i_World, hand, "HandMesh", MeshKind.Sphere, Vector3.Zero, new Vector3(0.13f, 0.13f, 0.13f), i_Materials.Skin);
+        // The hand and the bat are drawn by the skin of the glove the player wears.
+        HandSkinsBuilder.Build(i_World, hand, i_Materials);
 
         o_BatTrail = BuildBat(i_World, hand, i_Materials);
 
@@ -180,17 +182,11 @@ public static class PlayerBuilder
         return arm;
     }
 
-    /// <summary>The bat: a thin grip and a long rounded barrel along the hand's forward axis, a solid body that knocks props away and a trigger for the hits.</summary>
+    /// <summary>The bat along the hand's forward axis: a solid body that knocks props away and a trigger for the hits; its look is the hand skin's.</summary>
     private static ParticleEmitter BuildBat(World i_World, SceneObject i_Hand, PlayerMaterials i_Materials)
     {
         var bat = new SceneObject(i_World, k_BatName, i_Hand);
         bat.Transform.LocalPosition = new Vector3(0f, 0f, 0.02f);
-
-        AddMesh(i_World, bat, "Knob", MeshKind.Sphere, new Vector3(0f, 0f, -0.03f), new Vector3(0.09f, 0.09f, 0.09f), i_Materials.BatGrip);
-        var grip = AddMesh(i_World, bat, "Grip", MeshKind.Cylinder, new Vector3(0f, 0f, 0.17f), new Vector3(0.07f, 0.36f, 0.07f), i_Materials.BatGrip);
-        grip.Transform.LocalRotation = s_AlongZ;
-        var barrel = AddMesh(i_World, bat, "Barrel", MeshKind.Capsule, new Vector3(0f, 0f, 0.7f), new Vector3(k_BatRadius * 2f, 0.9f, k_BatRadius * 2f), i_Materials.BatBarrel);
-        barrel.Transform.LocalRotation = s_AlongZ;
 
         var body = bat.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -1,24 +1,35 @@
 namespace OrvaneSDKSlim;
 
 /// <summary>
-/// The single entry point of the economy: the player's coin balance, the selected glove and the shop's
-/// class-wide events. Whenever the balance changes it works out whether a random glove draw is affordable
-/// and tells the gloves shop button.
+/// The single entry point of the economy: the player's coin balance, the shop screens by item type, the
+/// selected glove that the player's hand wears and the shop's class-wide events. Whenever the balance
+/// changes it works out which glove rarities the player could draw now, marks those rarity tabs and tells
+/// the gloves shop button.
 /// </summary>
 /// <remarks>
-/// While enabled it hears the store's coins-changed event; when it starts it checks the balance once.
-/// The shop screens and their rarity tabs register here when they arrive with the shop.
+/// The shop screens sit below the manager: each time it is enabled it registers them (the first of each
+/// type wins) and follows the stored glove selection; when it starts it checks the balance once. While
+/// enabled it hears the store's coins-changed event.
 /// </remarks>
 public class ShopManager : Singleton<ShopManager>
 {
-    private const string k_OwnedKeyPrefix = "IsOwned";
-
     // Cheapest first, as the shop shows its tabs.
     private static readonly eItemRarity[] s_Rarities = [eItemRarity.Common, eItemRarity.Rare, eItemRarity.Epic];
 
-    public int GlovesSkinIndex { get; set; }
+    public RarityTab? m_CommonRarityTab_Gloves;
+    public RarityTab? m_RareRarityTab_Gloves;
+    public RarityTab? m_EpicRarityTab_Gloves;
+
+    /// <summary>Maintenance list of the shops that are direct children.</summary>
+    public List<Shop> ScreensList = new();
+
+    public Dictionary<eItemType, Shop> ShopList = new();
 
     private CoinsAmountChanged? m_OnMoneyChanged;
+    private readonly List<Shop> m_Found = new();
+
+    /// <summary><see cref="ItemData.Index"/> of the selected glove; the hand skins show the variant of this index.</summary>
+    public int GlovesSkinIndex { get; set; }
 
     private static ShopSlots Slots => World.Current.Slot<ShopSlots>();
 
@@ -45,6 +56,7 @@ public class ShopManager : Singleton<ShopManager>
     {
         base.OnEnable();
         StorageManagerBase.OnCoinsAmountChanged += m_OnMoneyChanged ??= onMoneyChanged;
+        RegisterShops();
         OnSelectionChanged();
     }
 
@@ -60,18 +72,61 @@ public class ShopManager : Singleton<ShopManager>
         onMoneyChanged(PlayerMoney);
     }
 
-    /// <summary>Follows the stored glove selection, then tells the listeners.</summary>
+    /// <summary>Registers every shop on the manager's element and below it, inactive ones included; the first of each type wins.</summary>
+    public void RegisterShops()
+    {
+        SceneObject.GetComponentsInChildren(m_Found, true);
+        foreach (var shop in m_Found)
+        {
+            AddShop(shop.ShopType, shop);
+        }
+        m_Found.Clear();
+    }
+
+    public void AddShop(eItemType i_Type, Shop i_Shop) => ShopList.TryAdd(i_Type, i_Shop);
+
+    /// <summary>Shows the shop screen of the type, when there is one, and tells the listeners.</summary>
+    public void Open(eItemType i_Type)
+    {
+        if (ShopList.TryGetValue(i_Type, out var shop) && !shop.SceneObject.ActiveSelf)
+        {
+            shop.SceneObject.SetActive(true);
+            World.Trace.Screen(shop.Name, true);
+        }
+        Slots.ShopOpendOrClosed();
+    }
+
+    public void Open(int i_ShopIndex) => Open((eItemType)i_ShopIndex);
+
+    public void Close(eItemType i_Type)
+    {
+        if (ShopList.TryGetValue(i_Type, out var shop) && shop.SceneObject.ActiveSelf)
+        {
+            shop.SceneObject.SetActive(false);
+            World.Trace.Screen(shop.Name, false);
+        }
+        Slots.ShopOpendOrClosed();
+    }
+
+    /// <summary>
+    /// Follows the stored glove selection, then tells the listeners. A stored index that no glove of the
+    /// catalogue has any more (a glove taken out in an update) falls back to the first glove, which every
+    /// player owns, and the store is set to it so that the shop marks the glove the hand wears.
+    /// </summary>
     public void OnSelectionChanged()
     {
-        int selected = World.Preferences.GetInt(nameof(eItemType.Gloves), 0);
-        var gloves = ShopsData?.ShopItems.GloveList ?? [];
-        foreach (var glove in gloves)
+        var data = ShopsData;
+        if (data is not null)
         {
-            if (glove.Index == selected)
+            var selected = data.GetSelectedItem(eItemType.Gloves);
+            if (selected is null && data.ShopItems.GloveList.Length > 0)
             {
-                GlovesSkinIndex = glove.Index;
-                break;
+                int stored = data.GetSelectedItemIndex(eItemType.Gloves);
+                selected = data.ShopItems.GloveList[0];
+                World.Preferences.SetInt(nameof(eItemType.Gloves), selected.Index);
+                World.Log.Write(Name, nameof(OnSelectionChanged), $"() no glove has the stored index {stored}; wearing {selected.Identifier}");
             }
+            GlovesSkinIndex = selected?.Index ?? 0;
         }
         Slots.SelectionChanged();
     }
@@ -82,20 +137,22 @@ public class ShopManager : Singleton<ShopManager>
 
     public void MoneyChanged() => onMoneyChanged(PlayerMoney);
 
-    /// <summary>Tells the gloves button whether some rarity's random draw is affordable and still has a glove to give.</summary>
+    /// <summary>
+    /// Marks the glove tabs whose draw the coins pay while a glove that only a draw gives is still missing
+    /// there (required levels do not count), and tells the shop buttons.
+    /// </summary>
     public void onMoneyChanged(int i_CoinValue)
     {
         bool isDrawAffordable = false;
         var data = ShopsData;
-        if (data is not null)
+        foreach (var rarity in s_Rarities)
         {
-            var prices = data.ShopSettings.GetRandomItemPrice;
-            foreach (var rarity in s_Rarities)
+            var tab = TabOf(rarity);
+            tab?.HideNotification();
+            if (data is not null && i_CoinValue >= data.ShopSettings.GetRandomItemPrice.GetPriceByRarity(rarity) && HasRandomGloveToDraw(data, rarity))
             {
-                if (i_CoinValue >= prices.GetPriceByRarity(rarity) && HasRandomGloveToDraw(data, rarity))
-                {
-                    isDrawAffordable = true;
-                }
+                tab?.ShowNotification();
+                isDrawAffordable = true;
             }
         }
         Slots.SetMagnetButtonUnavailable();
@@ -109,20 +166,44 @@ public class ShopManager : Singleton<ShopManager>
         }
     }
 
-    /// <summary>A glove of that rarity that only a draw gives and that the player does not own yet; required levels do not count.</summary>
-    private bool HasRandomGloveToDraw(ShopData i_Data, eItemRarity i_Rarity)
+    /// <summary>Maintenance: hides every shop of <see cref="ScreensList"/>.</summary>
+    public void HideAllScreens()
+    {
+        foreach (var shop in ScreensList)
+        {
+            shop.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Maintenance: <see cref="ScreensList"/> becomes the shops of the direct children, in child order.</summary>
+    public void reloadScreensList()
+    {
+        ScreensList.Clear();
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.GetComponent<Shop>() is { } shop)
+            {
+                ScreensList.Add(shop);
+            }
+        }
+    }
+
+    private RarityTab? TabOf(eItemRarity i_Rarity) => i_Rarity switch
+    {
+        eItemRarity.Epic => m_EpicRarityTab_Gloves,
+        eItemRarity.Rare => m_RareRarityTab_Gloves,
+        _ => m_CommonRarityTab_Gloves,
+    };
+
+    private static bool HasRandomGloveToDraw(ShopData i_Data, eItemRarity i_Rarity)
     {
         foreach (var glove in i_Data.ShopItems.GloveList)
         {
-            if (glove.ItemRarity == i_Rarity && glove.UnlockMethod == eItemUnlockMethod.Random && !IsOwned(glove))
+            if (glove.ItemRarity == i_Rarity && glove.UnlockMethod == eItemUnlockMethod.Random && !glove.IsOwned)
             {
                 return true;
             }
         }
         return false;
     }
-
-    // The first item of each type is always owned; the rest are owned once their key holds 1.
-    private bool IsOwned(ItemData i_Item) =>
-        i_Item.Index == 0 || World.Preferences.GetInt(k_OwnedKeyPrefix + i_Item.Identifier, 0) == 1;
 }

@@ -1,6 +1,6 @@
 namespace OrvaneSDKSlim;
 
-/// <summary>The handlers of the shop's class-wide events in one world; each starts with one empty handler.</summary>
+/// <summary>The handlers of the shop's class-wide events in one world, each starting with one empty handler, and the shared open flag of the open-shop buttons.</summary>
 internal sealed class ShopSlots
 {
     public Action SetMagnetButtonAvailable = static () => { };
@@ -10,4 +10,7 @@ internal sealed class ShopSlots
     public Action SelectionChanged = static () => { };
     public Action ShopOpendOrClosed = static () => { };
     public Action SpentOrEarnedCoins = static () => { };
+
+    /// <summary>A shop opened by an open-shop button is open.</summary>
+    public bool IsShopOpen;
 }

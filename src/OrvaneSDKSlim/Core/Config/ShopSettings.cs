@@ -18,4 +18,6 @@ public partial class ShopSettings
 
     [JsonIgnore]
     public RarityPrices GetRandomItemPrice => m_GetRandomItemPrice;
+
+    public bool HasEnoughMoneyForRandom(eItemType i_Type, int i_Money) => m_GetRandomItemPrice.HasEnoughMoneyForRandom(i_Money, i_Type);
 }
