@@ -137,8 +137,7 @@ public sealed class FakeMediationNetwork : Component, IMaxSdk
         {
             m_InitEndsAt = double.NaN;
             IsSdkInitialized = true;
-            var state = Settings.ConsentDialogState;
-            Notify(() => OnSdkInitializedEvent?.Invoke(state));
+            NotifyInitialized(Settings.ConsentDialogState);
         }
         foreach (var unit in m_Units.Values)
         {
@@ -163,6 +162,9 @@ public sealed class FakeMediationNetwork : Component, IMaxSdk
 
     /// <summary>Raises this frame's notifications on the network's thread, after the ad screens had their frame.</summary>
     protected override void LateUpdate() => Thread.Flush();
+
+    // Kept out of Update: with the lambda in Update, every frame paid for its closure, not only the one that raised it.
+    private void NotifyInitialized(eConsentDialogState i_State) => Notify(() => OnSdkInitializedEvent?.Invoke(i_State));
 
     protected override void OnDestroy()
     {
