@@ -16,13 +16,28 @@ public class MainThreadBenchmarks
 
     private readonly MainThreadContext m_Context = new();
     private readonly Counter m_Counter = new();
+    private readonly SemaphoreSlim m_Go = new(0);
+    private readonly SemaphoreSlim m_Sent = new(0);
     private Action m_CountAction = null!;
+    private Thread m_Sender = null!;
+    private volatile bool m_IsStopping;
 
     [GlobalSetup]
     public void Setup()
     {
         m_CountAction = () => m_Counter.Value++;
+        // One sender thread for the whole run, as an SDK keeps its own, so the figure is the queue and not a thread start.
+        m_Sender = new Thread(SendBatches) { IsBackground = true, Name = "Sender" };
+        m_Sender.Start();
         PostAndPump();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_IsStopping = true;
+        m_Go.Release();
+        m_Sender.Join();
     }
 
     [Benchmark(Description = "Post 64 and pump, game thread")]
@@ -50,9 +65,8 @@ public class MainThreadBenchmarks
     [Benchmark(Description = "Post 64 from a sender thread, then pump")]
     public int PostFromSenderThenPump()
     {
-        var sender = new Thread(SendBatch);
-        sender.Start();
-        sender.Join();
+        m_Go.Release();
+        m_Sent.Wait();
         m_Context.Pump();
         return m_Counter.Value;
     }
@@ -60,11 +74,20 @@ public class MainThreadBenchmarks
     [Benchmark(Description = "Pump with nothing queued")]
     public void EmptyPump() => m_Context.Pump();
 
-    private void SendBatch()
+    private void SendBatches()
     {
-        for (int i = 0; i < k_Batch; i++)
+        while (true)
         {
-            m_Context.Post(s_Count, m_Counter);
+            m_Go.Wait();
+            if (m_IsStopping)
+            {
+                return;
+            }
+            for (int i = 0; i < k_Batch; i++)
+            {
+                m_Context.Post(s_Count, m_Counter);
+            }
+            m_Sent.Release();
         }
     }
 
