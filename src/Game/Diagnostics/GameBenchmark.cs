@@ -107,6 +107,7 @@ public sealed class GameBenchmark
         figures.Add(Figure("simulation frame, 99th percentile" + where, busy.Percentile(0.99), "ms", k_FrameBudgetMs));
         double bytesPerFrame = busy.BytesPerFrame();
         figures.Add(new BenchmarkFigure("allocated per frame in steady play" + where, Format(bytesPerFrame, "0.#") + " B", "0 B", bytesPerFrame == 0));
+        figures.Add(new BenchmarkFigure("steady frames that allocated" + where, $"{busy.AllocatingFrames} of {busy.Count}", "0", busy.AllocatingFrames == 0));
         double worstBytes = 0;
         int worstLevel = 0;
         for (int i = 0; i < templateCount; i++)

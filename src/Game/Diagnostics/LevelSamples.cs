@@ -15,10 +15,14 @@ public sealed class LevelSamples
 
     public int MaxLiveObjects { get; private set; }
 
+    /// <summary>Frames that allocated anything: a per-frame leak shows here as every frame, an event as a few.</summary>
+    public int AllocatingFrames { get; private set; }
+
     public void Add(double i_FrameMs, long i_Bytes, int i_LiveObjects)
     {
         m_FrameMs.Add(i_FrameMs);
         m_Bytes += i_Bytes;
+        AllocatingFrames += i_Bytes > 0 ? 1 : 0;
         MaxLiveObjects = Math.Max(MaxLiveObjects, i_LiveObjects);
     }
 
