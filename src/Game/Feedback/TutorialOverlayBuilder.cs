@@ -47,8 +47,7 @@ internal static class TutorialOverlayBuilder
         Girl(picture);
         var sign = UiKit.Element(picture, "No Sign", s_Center, Vector2.Zero, new Vector2(440f));
         UiKit.Picture(sign, "No Sign Ring", s_Center, Vector2.Zero, new Vector2(440f), FeedbackArt.Coral, Sprite.Ring("NoSignRing", 0.16f));
-        var bar = UiKit.Picture(sign, "No Sign Bar", s_Center, Vector2.Zero, new Vector2(380f, 36f), FeedbackArt.Coral, Sprite.RoundedRectangle("NoSignBar", 18f));
-        bar.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, -45f);
+        Capsule(sign, "No Sign Bar", Vector2.Zero, 390f, 40f, 45f, FeedbackArt.Coral);
         var pulse = sign.SceneObject.AddComponent<Scaler>();
         pulse.FinalScale = new Vector3(1.08f);
         pulse.Duration = 0.45f;
@@ -94,8 +93,9 @@ internal static class TutorialOverlayBuilder
         Part(hand, "Palm", top, new Vector2(0f, -215f), new Vector2(196f, 170f), 56f, FeedbackArt.Skin);
         Part(hand, "Knuckle 1", top, new Vector2(36f, -150f), new Vector2(56f, 80f), 28f, FeedbackArt.Skin);
         Part(hand, "Knuckle 2", top, new Vector2(82f, -162f), new Vector2(52f, 72f), 26f, FeedbackArt.Skin);
-        var thumb = Part(hand, "Thumb", top, new Vector2(-104f, -210f), new Vector2(56f, 120f), 28f, FeedbackArt.Skin);
-        thumb.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 35f);
+        var thumb = UiKit.Element(hand, "Thumb", top, new Vector2(-100f, -205f), new Vector2(60f, 130f));
+        Capsule(thumb, "Thumb Outline", Vector2.Zero, 120f + FeedbackArt.k_OutlineWidth * 2f, 56f + FeedbackArt.k_OutlineWidth * 2f, 35f, FeedbackArt.Navy);
+        Capsule(thumb, "Thumb Fill", Vector2.Zero, 120f, 56f, 35f, FeedbackArt.Skin);
         Part(hand, "Cuff", top, new Vector2(0f, -320f), new Vector2(178f, 64f), 16f, FeedbackArt.Sleeve);
         return hand;
     }
@@ -108,7 +108,21 @@ internal static class TutorialOverlayBuilder
         return part;
     }
 
-    /// <summary>A girl made of shapes: hair, head, a dress and two arms.</summary>
+    /// <summary>
+    /// A rounded bar turned by <paramref name="i_Degrees"/>: a plain rectangle with a disc at each end, since
+    /// plain rectangles and discs are the shapes that stay right when turned.
+    /// </summary>
+    private static void Capsule(RectTransform i_Parent, string i_Name, Vector2 i_Position, float i_Length, float i_Thickness, float i_Degrees, Color i_Color)
+    {
+        float body = Math.Max(0f, i_Length - i_Thickness);
+        var capsule = UiKit.Element(i_Parent, i_Name, s_Center, i_Position, new Vector2(i_Thickness, i_Length));
+        capsule.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, i_Degrees);
+        UiKit.Picture(capsule, i_Name + " Body", s_Center, Vector2.Zero, new Vector2(i_Thickness, body), i_Color);
+        UiKit.Picture(capsule, i_Name + " Top", s_Center, new Vector2(0f, body / 2f), new Vector2(i_Thickness), i_Color, Sprite.Circle(i_Name + " Top"));
+        UiKit.Picture(capsule, i_Name + " Bottom", s_Center, new Vector2(0f, -body / 2f), new Vector2(i_Thickness), i_Color, Sprite.Circle(i_Name + " Bottom"));
+    }
+
+    /// <summary>A girl made of shapes: hair, a face, a dress and two arms.</summary>
     private static void Girl(RectTransform i_Parent)
     {
         var girl = UiKit.Element(i_Parent, "Girl", s_Center, Vector2.Zero, new Vector2(300f, 360f));
@@ -117,10 +131,13 @@ internal static class TutorialOverlayBuilder
         UiKit.Picture(girl, "Hair", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(170f, 170f), hair, Sprite.Circle("Hair"));
         UiKit.Picture(girl, "Pony Tail", new Vector2(0.5f, 1f), new Vector2(86f, -120f), new Vector2(56f, 110f), hair, Sprite.RoundedRectangle("PonyTail", 28f));
         UiKit.Picture(girl, "Head", new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(138f, 138f), FeedbackArt.Skin, Sprite.Circle("Head"));
+        UiKit.Picture(girl, "Eye Left", new Vector2(0.5f, 1f), new Vector2(-26f, -88f), new Vector2(18f), FeedbackArt.Navy, Sprite.Circle("EyeLeft"));
+        UiKit.Picture(girl, "Eye Right", new Vector2(0.5f, 1f), new Vector2(26f, -88f), new Vector2(18f), FeedbackArt.Navy, Sprite.Circle("EyeRight"));
+        UiKit.Picture(girl, "Blush Left", new Vector2(0.5f, 1f), new Vector2(-40f, -118f), new Vector2(24f, 14f), Color.FromHex("#FF9FB2"), Sprite.Circle("BlushLeft"));
+        UiKit.Picture(girl, "Blush Right", new Vector2(0.5f, 1f), new Vector2(40f, -118f), new Vector2(24f, 14f), Color.FromHex("#FF9FB2"), Sprite.Circle("BlushRight"));
         UiKit.Picture(girl, "Dress", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(190f, 200f), pink, Sprite.RoundedRectangle("Dress", 50f));
-        var left = UiKit.Picture(girl, "Arm Left", new Vector2(0.5f, 0f), new Vector2(-112f, 130f), new Vector2(36f, 120f), FeedbackArt.Skin, Sprite.RoundedRectangle("ArmLeft", 18f));
-        left.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, -20f);
-        var right = UiKit.Picture(girl, "Arm Right", new Vector2(0.5f, 0f), new Vector2(112f, 130f), new Vector2(36f, 120f), FeedbackArt.Skin, Sprite.RoundedRectangle("ArmRight", 18f));
-        right.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 0f, 20f);
+        var arms = UiKit.Element(girl, "Arms", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(300f, 140f));
+        Capsule(arms, "Arm Left", new Vector2(-112f, 0f), 120f, 36f, -20f, FeedbackArt.Skin);
+        Capsule(arms, "Arm Right", new Vector2(112f, 0f), 120f, 36f, 20f, FeedbackArt.Skin);
     }
 }
