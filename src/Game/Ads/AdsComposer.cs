@@ -1,4 +1,5 @@
 using BatRush.Platform.Mediation;
+using BatRush.Screens;
 using Engine.UI;
 
 namespace BatRush.Ads;
@@ -6,7 +7,7 @@ namespace BatRush.Ads;
 /// <summary>
 /// Builds the ads side of the main scene: the MAX adapter with its three parts below the ads manager, the
 /// stand-in mediation network it talks to, the interstitial countdown, the placeholder ad screens and the
-/// banner helper. The screens are plain interface elements on canvases of their own.
+/// banner helper. The screens stand on canvases of their own, above the game's screens, in their look.
 /// </summary>
 public static class AdsComposer
 {
@@ -24,6 +25,9 @@ public static class AdsComposer
     private const int k_CountdownSortOrder = 9500;
     private const int k_PlaceholderSortOrder = 9600;
 
+    private static readonly Vector2 s_Center = new(0.5f);
+    private static readonly Vector2 s_Top = new(0.5f, 1f);
+
     /// <summary>Adds everything below <paramref name="i_Ads"/> and <paramref name="i_ManagersRoot"/>, both still inactive.</summary>
     public static void Compose(AdsManager i_Ads, SceneObject i_ManagersRoot)
     {
@@ -38,37 +42,55 @@ public static class AdsComposer
         new SceneObject(world, nameof(MAXRewardVideo), mediationObject).AddComponent<MAXRewardVideo>();
         mediation.Sdk = new SceneObject(world, "MediationNetwork", i_ManagersRoot).AddComponent<FakeMediationNetwork>();
 
-        i_Ads.AdsInterstitialPreview = BuildCountdown(adsObject);
-        BuildPlaceholderScreens(adsObject);
+        var art = new MenuArt();
+        i_Ads.AdsInterstitialPreview = BuildCountdown(adsObject, art);
+        BuildPlaceholderScreens(adsObject, art);
         new SceneObject(world, nameof(BannerHelpManager), i_ManagersRoot).AddComponent<BannerHelpManager>();
     }
 
-    private static AdsInterstitialPreview BuildCountdown(SceneObject i_Parent)
+    private static AdsInterstitialPreview BuildCountdown(SceneObject i_Parent, MenuArt i_Art)
     {
-        var canvas = AdsUI.Screen(i_Parent.World, nameof(AdsInterstitialPreview), k_CountdownSortOrder, i_Parent);
-        var root = AdsUI.Panel(canvas.RectTransform, AdsInterstitialPreview.k_RootName, AdsUI.Backdrop);
-        AdsUI.Label(root, "Countdown Title", "Ad in", new Vector2(0.5f, 0.6f), new Vector2(600f, 80f), 56f);
-        AdsUI.Label(root, AdsInterstitialPreview.k_CountName, "", new Vector2(0.5f, 0.45f), new Vector2(300f, 160f), 140f);
+        var canvas = MenusBuilder.CreateCanvas(i_Parent, nameof(AdsInterstitialPreview), k_CountdownSortOrder);
+        var root = UiKit.Stretch(canvas, AdsInterstitialPreview.k_RootName);
+        // The dimmed backdrop takes the touches, so the level behind cannot be played during the count.
+        UiKit.AddImage(root, UiPalette.Dim, i_TakesPointer: true);
+        UiKit.FadeIn(root, 0.2f);
+
+        var card = UiKit.Picture(root, "Countdown Card", s_Center, Vector2.Zero, new Vector2(640f, 700f), UiPalette.Card, i_Art.Card).RectTransform;
+        UiKit.PopIn(card);
+        UiKit.Label(card, "Countdown Title", "AD STARTS IN", s_Top, new Vector2(0f, -100f), new Vector2(560f, 80f), 56f, UiPalette.Mist, i_Outline: false);
+        UiKit.Picture(card, "Countdown Ring", s_Center, new Vector2(0f, -60f), new Vector2(360f), UiPalette.Sun, i_Art.Ring);
+        UiKit.Label(card, AdsInterstitialPreview.k_CountName, "", s_Center, new Vector2(0f, -60f), new Vector2(260f, 220f), 200f, UiPalette.Ink, i_Outline: false);
         root.SceneObject.SetActive(false);
         return canvas.SceneObject.AddComponent<AdsInterstitialPreview>();
     }
 
-    private static void BuildPlaceholderScreens(SceneObject i_Parent)
+    private static void BuildPlaceholderScreens(SceneObject i_Parent, MenuArt i_Art)
     {
-        var canvas = AdsUI.Screen(i_Parent.World, nameof(AdsScreensDummy), k_PlaceholderSortOrder, i_Parent);
+        var canvas = MenusBuilder.CreateCanvas(i_Parent, nameof(AdsScreensDummy), k_PlaceholderSortOrder);
         var screens = canvas.SceneObject.AddComponent<AdsScreensDummy>();
 
-        var interstitial = AdsUI.Panel(canvas.RectTransform, "InterstitialScreen", AdsUI.Backdrop);
-        AdsUI.Label(interstitial, "Placeholder Interstitial Title", "Placeholder interstitial", new Vector2(0.5f, 0.6f), new Vector2(900f, 80f), 56f);
-        screens.InterstitialScreenCloseButton = AdsUI.Button(interstitial, k_PlaceholderInterstitialCloseName, "Close", new Vector2(0.5f, 0.35f), new Vector2(320f, 90f));
-        interstitial.SceneObject.SetActive(false);
-        screens.InterstitialScreen = interstitial.SceneObject;
+        var interstitial = PlaceholderCard(canvas, i_Art, "InterstitialScreen", "PLACEHOLDER AD", "Stands in for an interstitial while ads are simulated.");
+        screens.InterstitialScreenCloseButton = UiKit.PillButton(i_Art, interstitial, k_PlaceholderInterstitialCloseName, "CLOSE", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 140f), UiPalette.Coral, UiPalette.Navy);
+        screens.InterstitialScreen = interstitial.Transform.Parent!.SceneObject;
+        screens.InterstitialScreen.SetActive(false);
 
-        var rewardVideo = AdsUI.Panel(canvas.RectTransform, "RewardVideoScreen", AdsUI.Backdrop);
-        AdsUI.Label(rewardVideo, "Placeholder RewardVideo Title", "Placeholder rewarded video", new Vector2(0.5f, 0.6f), new Vector2(900f, 80f), 56f);
-        screens.RewardVideoScreenCloseButton = AdsUI.Button(rewardVideo, k_PlaceholderRewardVideoCloseName, "Reward", new Vector2(0.35f, 0.35f), new Vector2(320f, 90f));
-        screens.RewardVideoScreenFailButton = AdsUI.Button(rewardVideo, k_PlaceholderRewardVideoFailName, "Fail", new Vector2(0.65f, 0.35f), new Vector2(320f, 90f));
-        rewardVideo.SceneObject.SetActive(false);
-        screens.RewardVideoScreen = rewardVideo.SceneObject;
+        var rewardVideo = PlaceholderCard(canvas, i_Art, "RewardVideoScreen", "PLACEHOLDER VIDEO", "Stands in for a rewarded video: give the reward, or fail it.");
+        screens.RewardVideoScreenCloseButton = UiKit.PillButton(i_Art, rewardVideo, k_PlaceholderRewardVideoCloseName, "REWARD", new Vector2(0.5f, 0f), new Vector2(-190f, 150f), new Vector2(340f, 140f), UiPalette.Leaf, UiPalette.LeafDeep);
+        screens.RewardVideoScreenFailButton = UiKit.PillButton(i_Art, rewardVideo, k_PlaceholderRewardVideoFailName, "FAIL", new Vector2(0.5f, 0f), new Vector2(190f, 150f), new Vector2(340f, 140f), UiPalette.Coral, UiPalette.Navy);
+        screens.RewardVideoScreen = rewardVideo.Transform.Parent!.SceneObject;
+        screens.RewardVideoScreen.SetActive(false);
+    }
+
+    /// <summary>A full-screen placeholder named <paramref name="i_Name"/>: a navy backdrop that takes the touches and a card with a title and a line; answers the card.</summary>
+    private static RectTransform PlaceholderCard(RectTransform i_Canvas, MenuArt i_Art, string i_Name, string i_Title, string i_Message)
+    {
+        var screen = UiKit.Stretch(i_Canvas, i_Name);
+        UiKit.AddImage(screen, UiPalette.Navy, i_TakesPointer: true);
+        var card = UiKit.Picture(screen, i_Name + " Card", s_Center, Vector2.Zero, new Vector2(860f, 640f), UiPalette.Card, i_Art.Card).RectTransform;
+        UiKit.PopIn(card);
+        UiKit.Label(card, i_Name + " Title", i_Title, s_Top, new Vector2(0f, -110f), new Vector2(760f, 110f), 80f, UiPalette.Grape);
+        UiKit.Label(card, i_Name + " Message", i_Message, s_Top, new Vector2(0f, -270f), new Vector2(740f, 150f), 44f, UiPalette.Mist, i_Outline: false);
+        return card;
     }
 }

@@ -53,7 +53,7 @@ public class AdsInterstitialPreview : Component
         m_ShowAdCallback = i_ShowAdCallback;
         m_CloseCallback = i_CloseCallback;
         SetCount(StepCount);
-        Root?.SetActive(true);
+        SetRootActive(true);
         StopSequence(m_Countdown);
         m_Countdown = StartSequence(CountDown());
     }
@@ -64,7 +64,7 @@ public class AdsInterstitialPreview : Component
         var close = m_CloseCallback;
         m_CloseCallback = null;
         close?.Invoke();
-        Root?.SetActive(false);
+        SetRootActive(false);
         StopSequence(m_Countdown);
         m_Countdown = null;
     }
@@ -83,6 +83,17 @@ public class AdsInterstitialPreview : Component
             }
         }
         Close();
+    }
+
+    // The countdown stands as a screen in the trace, one line per real change.
+    private void SetRootActive(bool i_IsActive)
+    {
+        if (Root is null || Root.ActiveSelf == i_IsActive)
+        {
+            return;
+        }
+        Root.SetActive(i_IsActive);
+        World.Trace.Screen(nameof(AdsInterstitialPreview), i_IsActive);
     }
 
     private void SetCount(int i_Step)

@@ -84,26 +84,37 @@ public class AdsScreensDummy : Component
         RewardVideoScreenFailButton?.OnClick.RemoveListener(OnRewardVideoFailClicked);
     }
 
-    private void OnInterstitialOpened(string i_PlacementId) => InterstitialScreen?.SetActive(true);
+    private void OnInterstitialOpened(string i_PlacementId) => SetScreenActive(InterstitialScreen, true);
 
-    private void OnRewardVideoOpened(string i_PlacementId) => RewardVideoScreen?.SetActive(true);
+    private void OnRewardVideoOpened(string i_PlacementId) => SetScreenActive(RewardVideoScreen, true);
 
     // The screens are hidden again here, since this game has no scene content to do it.
     private void OnInterstitialCloseClicked()
     {
-        InterstitialScreen?.SetActive(false);
+        SetScreenActive(InterstitialScreen, false);
         Network?.Interstitial?.SimulateShownSuccessAndClose();
     }
 
     private void OnRewardVideoCloseClicked()
     {
-        RewardVideoScreen?.SetActive(false);
+        SetScreenActive(RewardVideoScreen, false);
         Network?.RewardVideo?.SimulateShownSuccessAndClose();
     }
 
     private void OnRewardVideoFailClicked()
     {
-        RewardVideoScreen?.SetActive(false);
+        SetScreenActive(RewardVideoScreen, false);
         Network?.RewardVideo?.SimulateFailedRewardVideoLoad();
+    }
+
+    // Each placeholder stands as a screen in the trace, one line per real change.
+    private void SetScreenActive(SceneObject? i_Screen, bool i_IsActive)
+    {
+        if (i_Screen is null || i_Screen.ActiveSelf == i_IsActive)
+        {
+            return;
+        }
+        i_Screen.SetActive(i_IsActive);
+        World.Trace.Screen(i_Screen.Name, i_IsActive);
     }
 }

@@ -101,9 +101,22 @@ public class RateUsPopUp : Component
         return m_IsShownRateUs;
     }
 
-    public void ShowRateUs() => CanvasRoot?.SceneObject.SetActive(true);
+    public void ShowRateUs() => SetShown(true);
 
-    public void CloseRateUs() => CanvasRoot?.SceneObject.SetActive(false);
+    public void CloseRateUs() => SetShown(false);
+
+    public bool IsShown => CanvasRoot is { SceneObject.ActiveSelf: true };
+
+    // The trace gets a screen line per real change, like the menu screens.
+    private void SetShown(bool i_IsShown)
+    {
+        if (CanvasRoot is null || IsShown == i_IsShown)
+        {
+            return;
+        }
+        CanvasRoot.SceneObject.SetActive(i_IsShown);
+        World.Trace.Screen(nameof(RateUsPopUp), i_IsShown);
+    }
 
     /// <summary>Puts the selected look on the popup's images and texts, and every star in its starting state.</summary>
     public void ApplySchema()

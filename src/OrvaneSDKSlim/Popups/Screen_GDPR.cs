@@ -9,10 +9,11 @@ namespace OrvaneSDKSlim;
 /// consent is missing.
 /// </summary>
 /// <remarks>
-/// Until the menu screens exist it opens and closes itself by activating its own object; the button
-/// handlers are attached while it is enabled. The links go through the system's opener.
+/// A menu screen of the first kind, registered under its class name: the menu manager opens and closes it
+/// by activating its own element, and its elements' show animations play on real time as it appears. The
+/// button handlers are attached while it is enabled. The links go through the system's opener.
 /// </remarks>
-public class Screen_GDPR : Component
+public class Screen_GDPR : MenuScreenBase
 {
     public const string k_ScreenName = "Screen_GDPR";
     public const float k_ShowDuration = 0.3f;
@@ -55,22 +56,25 @@ public class Screen_GDPR : Component
     public static bool ShouldOpen(GDPRData i_Settings, bool i_IsConsentGiven, int i_ConsentDialogState, bool i_IsEditor) =>
         !i_IsConsentGiven && ((i_Settings.IsGDPRRequired && i_ConsentDialogState != k_ConsentDoesNotApply) || i_IsEditor);
 
-    /// <summary>The ad network's start callback: opens the screen when <see cref="ShouldOpen"/> says so; true when it opened.</summary>
+    /// <summary>
+    /// The ad network's start callback: opens the screen by name through the menu manager when
+    /// <see cref="ShouldOpen"/> says so; true when it opened.
+    /// </summary>
     public static bool OpenIfNeeded(int i_ConsentDialogState)
     {
-        var screen = Current;
-        if (screen is null || !ShouldOpen(Settings, StorageManager.Instance.IsGDPRConsentGiven, i_ConsentDialogState, false))
+        if (Current is null || !ShouldOpen(Settings, StorageManager.Instance.IsGDPRConsentGiven, i_ConsentDialogState, false))
         {
             return false;
         }
-        screen.Open();
-        return true;
+        var menus = MenuManagerBase.Instance;
+        menus.OpenMenuScreen(k_ScreenName);
+        return menus.IsScreenOpened(k_ScreenName);
     }
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
     /// <summary>Finds the canvas group, the texts and the buttons below the screen by their element names.</summary>
-    public void SetRefs()
+    public override void SetRefs()
     {
         m_CanvasGroup = GetComponentInChildren<CanvasGroup>(true);
         m_TitleText = SceneObject.FindChildComponent<Text>("Title");
@@ -83,10 +87,9 @@ public class Screen_GDPR : Component
         m_AcceptButton = SceneObject.FindChildComponent<Button>("AcceptButton");
     }
 
-    public virtual void Open()
+    public override void Open()
     {
-        SceneObject.SetActive(true);
-        World.Trace.Screen(k_ScreenName, true);
+        base.Open();
         if (m_CanvasGroup is not null)
         {
             m_CanvasGroup.Alpha = 0f;
@@ -100,14 +103,9 @@ public class Screen_GDPR : Component
         SetText(m_AcceptButtonText, text.AcceptButtonText);
     }
 
-    public virtual void Close()
-    {
-        SceneObject.SetActive(false);
-        World.Trace.Screen(k_ScreenName, false);
-    }
-
     protected override void OnEnable()
     {
+        base.OnEnable();
         m_AcceptButton?.OnClick.AddListener(OnAcceptPressed);
         m_TermsOfServiceButton?.OnClick.AddListener(OnTermsOfServicePressed);
         m_PrivacyPolicyButton?.OnClick.AddListener(OnPrivacyPolicyPressed);
@@ -115,6 +113,7 @@ public class Screen_GDPR : Component
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         m_AcceptButton?.OnClick.RemoveAllListeners();
         m_TermsOfServiceButton?.OnClick.RemoveAllListeners();
         m_PrivacyPolicyButton?.OnClick.RemoveAllListeners();

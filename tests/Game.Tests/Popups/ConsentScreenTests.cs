@@ -23,10 +23,15 @@ public class ConsentScreenTests
     }
 
     [Fact]
-    public void Without_the_requirement_the_screen_stays_closed()
+    public void Without_the_requirement_the_screen_stays_closed_and_the_menu_manager_still_knows_it_by_name()
     {
         using var game = new TestGame().Started();
         Assert.False(Screen_GDPR.OpenIfNeeded(0));
+        Assert.False(Screen.IsOpen);
+
+        MenuManagerBase.Instance.OpenMenuScreen(Screen_GDPR.k_ScreenName);
+        Assert.True(Screen.IsOpen);
+        MenuManagerBase.Instance.CloseMenuScreen(Screen_GDPR.k_ScreenName);
         Assert.False(Screen.IsOpen);
     }
 
@@ -40,8 +45,10 @@ public class ConsentScreenTests
             {
                 var gdpr = GameConfig.Instance!.Menus.GDPR;
                 gdpr.IsGDPRRequired = true;
+                int from = game.Lines.Count;
                 Assert.True(Screen_GDPR.OpenIfNeeded(0));
                 Assert.True(Screen.IsOpen);
+                Assert.True(MenuManagerBase.Instance.IsScreenOpened(Screen_GDPR.k_ScreenName));
                 Assert.Equal(0f, Screen.m_CanvasGroup!.Alpha);
                 game.Host.RunFrames(30);
                 Assert.Equal(1f, Screen.m_CanvasGroup.Alpha);
@@ -58,6 +65,8 @@ public class ConsentScreenTests
                 Screen_GDPR.OnAcceptButtonPressed += () => accepted++;
                 Screen.m_AcceptButton!.Click();
                 Assert.False(Screen.IsOpen);
+                Assert.False(MenuManagerBase.Instance.IsScreenOpened(Screen_GDPR.k_ScreenName));
+                Assert.Equal(["Screen_GDPR:open", "Screen_GDPR:closed"], game.Screens(from));
                 Assert.Equal(1, accepted);
                 Assert.True(game.Storage.IsGDPRConsentGiven);
                 Assert.Contains("store:IsGDPRConsentGiven=1", game.Records());

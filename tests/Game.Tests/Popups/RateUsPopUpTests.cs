@@ -61,6 +61,7 @@ public class RateUsPopUpTests
         Assert.Equal(0, game.World.Preferences.GetInt(RateUsPopUp.k_IsAllowedToShowKey, 1));
         Assert.False(Popup.TryShowRateUsOnSpecificLevel(25, ePopupMode.LevelComplete));
         Assert.Equal("_6__15_", BlackList(game));
+        Assert.Equal(["RateUsPopUp:open", "RateUsPopUp:closed", "RateUsPopUp:open", "RateUsPopUp:closed"], game.Screens().FindAll(static s => s.StartsWith("RateUs", StringComparison.Ordinal)));
     }
 
     [Fact]
