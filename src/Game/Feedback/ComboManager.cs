@@ -12,6 +12,9 @@ namespace BatRush.Feedback;
 /// </summary>
 public class ComboManager : Singleton<ComboManager>
 {
+    // The counter's texts, made once each, so a kill allocates no string.
+    private static readonly string?[] s_CountTexts = new string?[100];
+
     public Text? m_ComboText;
 
     private int m_CurrentCombo;
@@ -67,7 +70,7 @@ public class ComboManager : Singleton<ComboManager>
         }
         if (m_ComboText is not null)
         {
-            m_ComboText.Content = string.Format(CultureInfo.InvariantCulture, "x{0}", m_CurrentCombo);
+            m_ComboText.Content = CountText(m_CurrentCombo);
         }
     }
 
@@ -103,6 +106,15 @@ public class ComboManager : Singleton<ComboManager>
         }
         i_IsSpawnConfetti = false;
         return "";
+    }
+
+    private static string CountText(int i_Count)
+    {
+        if (i_Count >= s_CountTexts.Length)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "x{0}", i_Count);
+        }
+        return s_CountTexts[i_Count] ??= string.Format(CultureInfo.InvariantCulture, "x{0}", i_Count);
     }
 
     private Tween BuildSequence(Transform i_Text)
