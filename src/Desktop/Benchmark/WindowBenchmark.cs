@@ -8,7 +8,7 @@ namespace BatRush.Desktop.Benchmark;
 
 /// <summary>
 /// The window half of the benchmark command: the game itself, started again as a child process in a
-/// 1280x720 window with Mesa's software renderer, plays a level while the window's frame stats are
+/// 1280x720 window with Mesa's software renderer, is played by the autoplay bot while the window's frame stats are
 /// written to a file. Without a display it starts a private Xvfb when one is installed.
 /// </summary>
 internal sealed class WindowBenchmark
@@ -16,6 +16,8 @@ internal sealed class WindowBenchmark
     public const double k_FrameBudgetMs = 1000.0 / 60.0;
     private const int k_Width = 1280;
     private const int k_Height = 720;
+    // The bot plays while the window runs its warm-up and measured frames, and a few more.
+    private static readonly string s_Frames = (FrameStats.k_WarmupFrames + FrameStats.k_MeasuredFrames + 60).ToString(CultureInfo.InvariantCulture);
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
 
     private readonly string m_WorkDir;
@@ -37,9 +39,6 @@ internal sealed class WindowBenchmark
         }
 
         string statsPath = Path.Combine(m_WorkDir, "frame-stats.json");
-        string scriptPath = Path.Combine(m_WorkDir, "window-play.json");
-        // Past the loading cover, one tap starts the run; the frames after it cover the warm-up and the measured stretch.
-        File.WriteAllText(scriptPath, $"{{\"steps\":[{{\"wait\":2.5}},{{\"tap\":[{k_Width / 2},{k_Height * 3 / 5}]}},{{\"frames\":{FrameStats.k_WarmupFrames + FrameStats.k_MeasuredFrames + 60}}}]}}");
 
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -49,7 +48,7 @@ internal sealed class WindowBenchmark
             RedirectStandardOutput = true,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BatRush.dll"));
-        foreach (string argument in new[] { "--window", $"{k_Width}x{k_Height}", "--script", scriptPath, "--data-dir", Path.Combine(m_WorkDir, "window-data"), "--autoplay" })
+        foreach (string argument in new[] { "--window", $"{k_Width}x{k_Height}", "--frames", s_Frames, "--data-dir", Path.Combine(m_WorkDir, "window-data"), "--autoplay" })
         {
             start.ArgumentList.Add(argument);
         }

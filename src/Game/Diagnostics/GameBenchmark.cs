@@ -7,7 +7,7 @@ namespace BatRush.Diagnostics;
 
 /// <summary>
 /// The headless half of the benchmark command: start-up to the first frame, then every level template
-/// played in turn by a <see cref="LevelDriver"/>, timing each frame and counting the bytes the game thread
+/// played in turn by the autoplay bot under a <see cref="LevelDriver"/>, timing each frame and counting the bytes the game thread
 /// allocates. Steady play is the frames in which a level runs and nothing loads; the busiest level is the
 /// one whose steady frames take longest.
 /// </summary>
@@ -18,8 +18,8 @@ public sealed class GameBenchmark
     public const double k_StartBudgetSeconds = 1.5;
     public const double k_SpeedBudget = 200.0;
 
-    /// <summary>Frames of play per level before the driver ends it: ten seconds of game time.</summary>
-    public const int k_PlayFrames = 600;
+    /// <summary>The bot plays each level out; one that runs longer than this (two minutes of game time) counts as stuck.</summary>
+    public const int k_PlayFrames = 60 * 120;
 
     /// <summary>Levels played before measuring, so that the code is compiled and the pools are full.</summary>
     public const int k_WarmupLevels = 2;
@@ -42,7 +42,7 @@ public sealed class GameBenchmark
     {
         var figures = new List<BenchmarkFigure>();
         using var host = new GameHost(new GameHostSettings { DataDir = m_DataDir });
-        using var driver = new LevelDriver(host, k_PlayFrames);
+        using var driver = new LevelDriver(host, k_PlayFrames, i_UsesBot: true);
         driver.Step();
         double startSeconds = (DateTime.UtcNow - m_ProcessStartUtc).TotalSeconds;
 
@@ -55,7 +55,7 @@ public sealed class GameBenchmark
         var levels = new LevelSamples[templateCount];
         for (int i = 0; i < templateCount; i++)
         {
-            levels[i] = new LevelSamples(k_PlayFrames * k_Rounds);
+            levels[i] = new LevelSamples(60 * 30 * k_Rounds);
         }
         var loads = new List<double>();
         int stopAt = driver.LevelsOver + templateCount * k_Rounds;

@@ -5,8 +5,9 @@ using BatRush.Hosting.Scripting;
 namespace BatRush.Diagnostics;
 
 /// <summary>
-/// Plays level after level in a headless host without a person: taps to start each level, lets it run
-/// for a while, ends it when it has not ended by itself (won, or lost every third level, through the
+/// Plays level after level in a headless host without a person. With the autoplay bot it only watches:
+/// the bot starts, plays and presses through each level. Without it, it taps to start each level, lets it
+/// run for a while, ends it when it has not ended by itself (won, or lost every third level, through the
 /// developer operations) and reloads with ResetGame. Measurements and the soak run read its phase to
 /// tell steady play from loading and screens.
 /// </summary>
@@ -25,6 +26,7 @@ public sealed class LevelDriver : IDisposable
 
     private readonly GameHost m_Host;
     private readonly int m_PlayFrames;
+    private readonly bool m_UsesBot;
     private readonly Vector2 m_TapPoint;
     private LevelDriverPhase m_Phase = LevelDriverPhase.Loading;
     private int m_PhaseFrames;
@@ -33,16 +35,23 @@ public sealed class LevelDriver : IDisposable
     private bool m_IsDisposed;
 
     /// <param name="i_Host">The host to drive; its world must be current while the driver is made.</param>
-    /// <param name="i_PlayFrames">Frames of play before a level that has not ended is ended.</param>
-    public LevelDriver(GameHost i_Host, int i_PlayFrames)
+    /// <param name="i_PlayFrames">Frames of play before a level that has not ended is ended; with the bot, how long a level may take before the game counts as stuck.</param>
+    /// <param name="i_UsesBot">Let the autoplay bot play instead of tapping and ending levels by developer operations.</param>
+    public LevelDriver(GameHost i_Host, int i_PlayFrames, bool i_UsesBot = false)
     {
         m_Host = i_Host;
         m_PlayFrames = i_PlayFrames;
+        m_UsesBot = i_UsesBot;
         m_TapPoint = new Vector2(i_Host.Settings.Screen.Width * 0.5f, i_Host.Settings.Screen.Height * 0.6f);
         i_Host.World.MakeCurrent();
         GameManagerBase.OnLevelLoaded += NoteLoaded;
         GameManagerBase.OnLevelCompleted += NoteOver;
         GameManagerBase.OnLevelFailedNoContinue += NoteOver;
+        GameManagerBase.OnGameReset += NoteReset;
+        if (i_UsesBot)
+        {
+            i_Host.SetAutoplay(true);
+        }
     }
 
     public LevelDriverPhase Phase => m_Phase;
@@ -89,10 +98,19 @@ public sealed class LevelDriver : IDisposable
         GameManagerBase.OnLevelLoaded -= NoteLoaded;
         GameManagerBase.OnLevelCompleted -= NoteOver;
         GameManagerBase.OnLevelFailedNoContinue -= NoteOver;
+        GameManagerBase.OnGameReset -= NoteReset;
     }
 
     private void Act()
     {
+        if (m_UsesBot)
+        {
+            if (m_Phase == LevelDriverPhase.Starting && GameManager.Instance.GameState == eGameState.Playing)
+            {
+                Enter(LevelDriverPhase.Playing);
+            }
+            return;
+        }
         switch (m_Phase)
         {
             case LevelDriverPhase.Starting:
@@ -122,7 +140,6 @@ public sealed class LevelDriver : IDisposable
             case LevelDriverPhase.Over:
                 if (m_PhaseFrames >= k_OverFrames)
                 {
-                    Enter(LevelDriverPhase.Loading);
                     m_Host.Call(DeveloperOperation.SimulateResetGame);
                 }
                 break;
@@ -141,6 +158,8 @@ public sealed class LevelDriver : IDisposable
         LevelsLoaded++;
         Enter(LevelDriverPhase.Starting);
     }
+
+    private void NoteReset() => Enter(LevelDriverPhase.Loading);
 
     private void NoteOver()
     {

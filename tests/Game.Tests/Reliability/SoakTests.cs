@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Game.Tests.Reliability;
 
 /// <summary>
-/// A thousand levels in one process, won and lost, reloaded each time: nothing throws, the managed heap
+/// A thousand levels in one process, played by the autoplay bot, won and lost, reloaded each time: nothing throws, the managed heap
 /// stays flat after warm-up and each level built from a template leaves the world as the last one from
 /// that template did (objects, tweens, bodies, pools, event handlers).
 /// </summary>
@@ -16,7 +16,8 @@ public sealed class SoakTests
     private const int k_Levels = 1000;
     private const int k_WarmupLevels = 50;
     private const int k_SampleEvery = 50;
-    private const int k_PlayFrames = 240;
+    // A level the bot has not finished in two minutes of game time means the game is stuck.
+    private const int k_PlayFrames = 60 * 120;
 
     // Growth of the heap after warm-up that still counts as flat: caches of strings and the trace come and go.
     private const long k_FlatBytes = 2 * 1024 * 1024;
@@ -43,7 +44,7 @@ public sealed class SoakTests
                     warnings.Add(line);
                 }
             };
-            using var driver = new LevelDriver(host, k_PlayFrames);
+            using var driver = new LevelDriver(host, k_PlayFrames, i_UsesBot: true);
             int templateCount = GameConfig.Instance!.Levels.LevelReferences.Count;
             var firstByTemplate = new WorldCensus?[templateCount];
             var curve = new List<(int Level, long Bytes)>();
