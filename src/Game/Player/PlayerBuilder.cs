@@ -137,17 +137,6 @@ public static class PlayerBuilder
         return projection;
     }
 
-    /// <summary>Builds the main camera, following the runner from behind and above.</summary>
-    public static Camera BuildCamera(World i_World, Player i_Player)
-    {
-        var sceneObject = new SceneObject(i_World, "Main Camera");
-        var camera = sceneObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        var follow = sceneObject.AddComponent<FollowCamera>();
-        follow.Target = i_Player.Transform;
-        return camera;
-    }
-
     private static void BuildBody(World i_World, SceneObject i_MainBody, PlayerMaterials i_Materials)
     {
         AddMesh(i_World, i_MainBody, "LegLeft", MeshKind.Capsule, new Vector3(-0.14f, 0.42f, 0f), new Vector3(0.22f, 0.84f, 0.22f), i_Materials.Pants);
