@@ -141,7 +141,9 @@ public class LevelCompleteRewardController : Component
 
     /// <summary>
     /// How far the level is from the previous glove to the next, 0 to 1. Two gloves of one level leave no
-    /// distance between them: the bar is then full on that level and empty before it.
+    /// distance between them: the bar is then full on that level and empty before it. A previous glove
+    /// above the level (one bought before its time, so skipped as the reward) would make the share
+    /// negative; the bar starts empty then.
     /// </summary>
     public float RawProgress(int i_Level, bool i_EnableGetItemNow)
     {
@@ -157,7 +159,7 @@ public class LevelCompleteRewardController : Component
         {
             return i_Level >= next ? 1f : 0f;
         }
-        return (fromStart ? i_Level : i_Level - previous) / span;
+        return Math.Clamp((fromStart ? i_Level : i_Level - previous) / span, 0f, 1f);
     }
 
     private void StartFill()

@@ -411,7 +411,8 @@ public class Shop : Component
         m_DummyRandomItems = DrawList() ?? [];
         float time = settings.RandomAnimationTime;
         float step = settings.RandomAnimationStep;
-        if (m_DummyRandomItems.Length == 1)
+        // One candidate, however heavy, has nothing to hop to: it is granted at once.
+        if (IsSingleCandidate(m_DummyRandomItems))
         {
             time = 0f;
             PickDrawItem();
@@ -453,6 +454,18 @@ public class Shop : Component
         }
         m_DummyRandomItems = list;
         UpdateSelection(list[World.Random.Range(0, list.Length)], true, false);
+    }
+
+    private static bool IsSingleCandidate(ItemData[] i_List)
+    {
+        for (int i = 1; i < i_List.Length; i++)
+        {
+            if (i_List[i] != i_List[0])
+            {
+                return false;
+            }
+        }
+        return i_List.Length > 0;
     }
 
     private ItemData[]? DrawList() =>
