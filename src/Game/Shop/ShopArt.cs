@@ -41,21 +41,27 @@ public static class ShopArt
         foreach (var glove in i_Data.ShopItems.GloveList)
         {
             var look = GloveLooks.For(glove.Name, glove.Index);
-            Dress(glove, "Glove " + look.Name, Paint("glove:" + look, () => GlovePainter(look)));
+            Dress(glove, "Glove " + look.Name, Paint("glove:" + look, () => PaintGlove(look)));
         }
         foreach (var magnet in i_Data.ShopItems.MagnetList)
         {
             var look = MagnetLooks.For(magnet.Name, magnet.Index);
-            Dress(magnet, "Magnet " + look.Name, Paint("magnet:" + look, () => MagnetPainter(look)));
+            Dress(magnet, "Magnet " + look.Name, Paint("magnet:" + look, () => PaintMagnet(look)));
         }
     }
 
     /// <summary>The picture of a glove look, for previews and buttons.</summary>
     public static Sprite GlovePicture(GloveLook i_Look) =>
-        Sprite.FromPixels("Glove " + i_Look.Name, k_PictureSize, k_PictureSize, Paint("glove:" + i_Look, () => GlovePainter(i_Look)).Picture);
+        Sprite.FromPixels("Glove " + i_Look.Name, k_PictureSize, k_PictureSize, Paint("glove:" + i_Look, () => PaintGlove(i_Look)).Picture);
 
     public static Sprite MagnetPicture(MagnetLook i_Look) =>
-        Sprite.FromPixels("Magnet " + i_Look.Name, k_PictureSize, k_PictureSize, Paint("magnet:" + i_Look, () => MagnetPainter(i_Look)).Picture);
+        Sprite.FromPixels("Magnet " + i_Look.Name, k_PictureSize, k_PictureSize, Paint("magnet:" + i_Look, () => PaintMagnet(i_Look)).Picture);
+
+    /// <summary>Paints a glove's picture and silhouette afresh, without the shared copy.</summary>
+    public static (byte[] Picture, byte[] Silhouette) PaintGlove(GloveLook i_Look) => GlovePainter(i_Look).Paint(k_PictureSize, s_Outline, k_OutlineWidth, s_Silhouette);
+
+    /// <summary>Paints a magnet's picture and silhouette afresh, without the shared copy.</summary>
+    public static (byte[] Picture, byte[] Silhouette) PaintMagnet(MagnetLook i_Look) => MagnetPainter(i_Look).Paint(k_PictureSize, s_Outline, k_OutlineWidth, s_Silhouette);
 
     /// <summary>A padlock, for items above the player's level.</summary>
     public static Sprite Lock() => Icon("Lock Icon", "icon:lock", static painter =>
@@ -110,8 +116,8 @@ public static class ShopArt
         };
     }
 
-    private static (byte[] Picture, byte[] Silhouette) Paint(string i_Key, Func<PicturePainter> i_Painter) =>
-        s_Painted.GetOrAdd(i_Key, _ => new Lazy<(byte[], byte[])>(() => i_Painter().Paint(k_PictureSize, s_Outline, k_OutlineWidth, s_Silhouette))).Value;
+    private static (byte[] Picture, byte[] Silhouette) Paint(string i_Key, Func<(byte[], byte[])> i_Paint) =>
+        s_Painted.GetOrAdd(i_Key, _ => new Lazy<(byte[], byte[])>(i_Paint)).Value;
 
     private static Sprite Icon(string i_Name, string i_Key, Action<PicturePainter> i_Draw)
     {
