@@ -1,5 +1,6 @@
 using BatRush.Platform.Mediation;
 using BatRush.Screens;
+using Engine.Presentation;
 using Engine.UI;
 
 namespace BatRush.Ads;
@@ -56,7 +57,8 @@ public static class AdsComposer
         UiKit.AddImage(root, UiPalette.Dim, i_TakesPointer: true);
         UiKit.FadeIn(root, 0.2f);
 
-        var card = UiKit.Picture(root, "Countdown Card", s_Center, Vector2.Zero, new Vector2(640f, 700f), UiPalette.Card, i_Art.Card).RectTransform;
+        // Opaque, unlike the flow screens' cards: the count may come over any screen and its texts.
+        var card = UiKit.Picture(root, "Countdown Card", s_Center, Vector2.Zero, new Vector2(640f, 700f), Color.White, i_Art.Card).RectTransform;
         UiKit.PopIn(card);
         UiKit.Label(card, "Countdown Title", "AD STARTS IN", s_Top, new Vector2(0f, -100f), new Vector2(560f, 80f), 56f, UiPalette.Mist, i_Outline: false);
         UiKit.Picture(card, "Countdown Ring", s_Center, new Vector2(0f, -60f), new Vector2(360f), UiPalette.Sun, i_Art.Ring);
@@ -87,7 +89,7 @@ public static class AdsComposer
     {
         var screen = UiKit.Stretch(i_Canvas, i_Name);
         UiKit.AddImage(screen, UiPalette.Navy, i_TakesPointer: true);
-        var card = UiKit.Picture(screen, i_Name + " Card", s_Center, Vector2.Zero, new Vector2(860f, 640f), UiPalette.Card, i_Art.Card).RectTransform;
+        var card = UiKit.Picture(screen, i_Name + " Card", s_Center, Vector2.Zero, new Vector2(860f, 640f), Color.White, i_Art.Card).RectTransform;
         UiKit.PopIn(card);
         UiKit.Label(card, i_Name + " Title", i_Title, s_Top, new Vector2(0f, -110f), new Vector2(760f, 110f), 80f, UiPalette.Grape);
         UiKit.Label(card, i_Name + " Message", i_Message, s_Top, new Vector2(0f, -270f), new Vector2(740f, 150f), 44f, UiPalette.Mist, i_Outline: false);

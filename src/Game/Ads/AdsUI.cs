@@ -6,7 +6,8 @@ namespace BatRush.Ads;
 /// <summary>Builds the plain interface elements of the ad screens: panels, labels and buttons.</summary>
 internal static class AdsUI
 {
-    public static Color Backdrop { get; } = new(0.05f, 0.05f, 0.08f, 0.96f);
+    // Opaque, as a real full-screen ad is: the game's buttons behind must not read through it.
+    public static Color Backdrop { get; } = new(0.05f, 0.05f, 0.08f, 1f);
     public static Color ButtonColor { get; } = new(0.95f, 0.95f, 0.95f);
     public static Color LabelColor { get; } = Color.White;
     public static Color ButtonLabelColor { get; } = new(0.1f, 0.1f, 0.1f);

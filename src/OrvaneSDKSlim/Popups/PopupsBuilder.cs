@@ -36,7 +36,8 @@ public static class PopupsBuilder
         UiKit.AddImage(dim, UiPalette.Dim, i_TakesPointer: true);
         UiKit.FadeIn(dim);
 
-        var panel = UiKit.Picture(canvas, "Panel", s_Center, Vector2.Zero, new Vector2(900f, 900f), UiPalette.Card, art.Card);
+        // Opaque, unlike the flow screens' cards: the popup may come over any screen and its texts.
+        var panel = UiKit.Picture(canvas, "Panel", s_Center, Vector2.Zero, new Vector2(900f, 900f), Color.White, art.Card);
         popup.PanelBg = panel;
         var card = panel.RectTransform;
         UiKit.PopIn(card);
@@ -90,7 +91,7 @@ public static class PopupsBuilder
         root.AddComponent<CanvasGroup>();
 
         UiKit.AddImage(UiKit.Stretch(canvas, "Background"), s_ConsentBackdrop, i_TakesPointer: true);
-        var card = UiKit.Picture(canvas, "Consent Card", s_Center, Vector2.Zero, new Vector2(900f, 1080f), UiPalette.Card, art.Card).RectTransform;
+        var card = UiKit.Picture(canvas, "Consent Card", s_Center, Vector2.Zero, new Vector2(900f, 1080f), Color.White, art.Card).RectTransform;
         UiKit.PopIn(card, 0.05f);
 
         UiKit.Label(card, "Title", "", s_Top, new Vector2(0f, -140f), new Vector2(780f, 170f), 76f, UiPalette.Ink, i_Outline: false);

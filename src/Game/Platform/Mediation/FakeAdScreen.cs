@@ -51,7 +51,8 @@ internal sealed class FakeAdScreen : Component
         panel.SceneObject.AddComponent<Button>().OnClick.AddListener(i_OnClicked);
         AdsUI.Label(panel, "Ad Title", isRewarded ? "Rewarded video" : "Advertisement", new Vector2(0.5f, 0.62f), new Vector2(900f, 90f), 64f);
         AdsUI.Label(panel, "Ad Placement", i_Placement, new Vector2(0.5f, 0.52f), new Vector2(900f, 50f), 32f);
-        screen.m_Countdown = AdsUI.Label(panel, k_CountdownName, "", new Vector2(0.5f, 0.40f), new Vector2(900f, 60f), 40f);
+        // The time left sits in the corner facing the close button, where video ads keep it.
+        screen.m_Countdown = AdsUI.Label(panel, k_CountdownName, "", new Vector2(0.14f, 0.92f), new Vector2(320f, 50f), 32f);
         screen.CloseButton = AdsUI.Button(panel, k_CloseButtonName, "Close", new Vector2(0.9f, 0.92f), new Vector2(160f, 70f));
         screen.CloseButton.OnClick.AddListener(screen.Close);
         screen.ShowCountdown();
