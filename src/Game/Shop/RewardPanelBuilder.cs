@@ -55,7 +55,7 @@ public static class RewardPanelBuilder
     {
         var offer = UiKit.Stretch(i_Root, "Reward Offer");
         UiKit.AddImage(UiKit.Stretch(offer, "Reward Offer Backdrop"), UiPalette.Dim, i_TakesPointer: true);
-        var card = UiKit.Picture(offer, "Reward Offer Card", s_Center, new Vector2(0f, 40f), new Vector2(820f, 1000f), UiPalette.Card, i_Art.Card).RectTransform;
+        var card = UiKit.Picture(offer, "Reward Offer Card", s_Center, new Vector2(0f, 40f), new Vector2(820f, 1000f), Color.White, i_Art.Card).RectTransform;
         UiKit.PopIn(card);
         var title = UiKit.Label(card, "Reward Offer Title", "NEW GLOVE!", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 140f), 110f, UiPalette.Sun);
         title.OutlineWidth = 7f;

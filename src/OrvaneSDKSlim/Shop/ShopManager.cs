@@ -110,8 +110,8 @@ public class ShopManager : Singleton<ShopManager>
 
     /// <summary>
     /// Follows the stored glove selection, then tells the listeners. A stored index that no glove of the
-    /// catalogue has any more (a glove taken out in an update) falls back to the first glove, which every
-    /// player owns, and the store is set to it so that the shop marks the glove the hand wears.
+    /// catalogue has any more (a glove taken out in an update) falls back to the glove of index 0, which
+    /// every player owns, and the store is set to it so that the shop marks the glove the hand wears.
     /// </summary>
     public void OnSelectionChanged()
     {
@@ -122,7 +122,7 @@ public class ShopManager : Singleton<ShopManager>
             if (selected is null && data.ShopItems.GloveList.Length > 0)
             {
                 int stored = data.GetSelectedItemIndex(eItemType.Gloves);
-                selected = data.ShopItems.GloveList[0];
+                selected = FirstGlove(data.ShopItems.GloveList);
                 World.Preferences.SetInt(nameof(eItemType.Gloves), selected.Index);
                 World.Log.Write(Name, nameof(OnSelectionChanged), $"() no glove has the stored index {stored}; wearing {selected.Identifier}");
             }
@@ -194,6 +194,19 @@ public class ShopManager : Singleton<ShopManager>
         eItemRarity.Rare => m_RareRarityTab_Gloves,
         _ => m_CommonRarityTab_Gloves,
     };
+
+    /// <summary>The glove of index 0, which every player owns; the first of the list when the catalogue has none.</summary>
+    private static GloveItem FirstGlove(GloveItem[] i_Gloves)
+    {
+        foreach (var glove in i_Gloves)
+        {
+            if (glove.Index == 0)
+            {
+                return glove;
+            }
+        }
+        return i_Gloves[0];
+    }
 
     private static bool HasRandomGloveToDraw(ShopData i_Data, eItemRarity i_Rarity)
     {
