@@ -72,12 +72,12 @@ public static class AdsComposer
         var canvas = MenusBuilder.CreateCanvas(i_Parent, nameof(AdsScreensDummy), k_PlaceholderSortOrder);
         var screens = canvas.SceneObject.AddComponent<AdsScreensDummy>();
 
-        var interstitial = PlaceholderCard(canvas, i_Art, "InterstitialScreen", "PLACEHOLDER AD", "Stands in for an interstitial while ads are simulated.");
+        var interstitial = PlaceholderCard(canvas, i_Art, "InterstitialScreen", "PLACEHOLDER AD", "Ads are simulated in this build");
         screens.InterstitialScreenCloseButton = UiKit.PillButton(i_Art, interstitial, k_PlaceholderInterstitialCloseName, "CLOSE", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 140f), UiPalette.Coral, UiPalette.Navy);
         screens.InterstitialScreen = interstitial.Transform.Parent!.SceneObject;
         screens.InterstitialScreen.SetActive(false);
 
-        var rewardVideo = PlaceholderCard(canvas, i_Art, "RewardVideoScreen", "PLACEHOLDER VIDEO", "Stands in for a rewarded video: give the reward, or fail it.");
+        var rewardVideo = PlaceholderCard(canvas, i_Art, "RewardVideoScreen", "PLACEHOLDER VIDEO", "Give the reward, or fail the video");
         screens.RewardVideoScreenCloseButton = UiKit.PillButton(i_Art, rewardVideo, k_PlaceholderRewardVideoCloseName, "REWARD", new Vector2(0.5f, 0f), new Vector2(-190f, 150f), new Vector2(340f, 140f), UiPalette.Leaf, UiPalette.LeafDeep);
         screens.RewardVideoScreenFailButton = UiKit.PillButton(i_Art, rewardVideo, k_PlaceholderRewardVideoFailName, "FAIL", new Vector2(0.5f, 0f), new Vector2(190f, 150f), new Vector2(340f, 140f), UiPalette.Coral, UiPalette.Navy);
         screens.RewardVideoScreen = rewardVideo.Transform.Parent!.SceneObject;
