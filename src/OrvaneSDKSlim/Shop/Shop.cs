@@ -26,6 +26,7 @@ public class Shop : Component
     public const int k_MaxDrawHops = 100;
 
     private const string k_VisitKeySuffix = "_Visit";
+    private const string k_TabVisitKeySuffix = "_Visited";
 
     public eItemType ShopType = eItemType.Gloves;
     public eItemRarity SelectedRarity = eItemRarity.Common;
@@ -139,6 +140,8 @@ public class Shop : Component
         }
         SelectedItem = null;
         SelectedRarity = i_Tab;
+        // Kept with the saved data like the shop's own visit; nothing reads it back.
+        World.Preferences.SetInt(ShopType.ToString() + i_Tab + k_TabVisitKeySuffix, HighScoreLevel);
         m_CurrentDisplayItemList = Data?.GetItemsByRarity(ShopType, i_Tab) ?? [];
         for (int i = 0; i < m_ItemHolders.Length; i++)
         {

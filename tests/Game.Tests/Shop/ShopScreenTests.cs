@@ -25,6 +25,10 @@ public class ShopScreenTests
         }
         Assert.True(gloves.m_ItemPreview!.m_ItemList[neon.Index].ActiveSelf);
         Assert.Equal(1, gloves.m_ItemHolders.Count(cell => !cell.SceneObject.ActiveSelf));
+        var store = shop.Game.World.Preferences;
+        Assert.Equal(30, store.GetInt("Gloves_Visit"));
+        Assert.Equal(30, store.GetInt("GlovesRare_Visited"));
+        Assert.False(store.HasKey("GlovesCommon_Visited"));
     }
 
     [Fact]
