@@ -19,6 +19,14 @@ public sealed class CountdownTests
         world.Clock.TimeScale = 0f;
         double showAt = -1, closeAt = -1;
         var numbers = new List<string>();
+        var screenLines = new List<string>();
+        world.Trace.AddSink(i_Line =>
+        {
+            if (i_Line.Contains("\"kind\":\"screen\"", StringComparison.Ordinal))
+            {
+                screenLines.Add(i_Line);
+            }
+        });
 
         preview.Show(() => showAt = world.Clock.RealTime, () => closeAt = world.Clock.RealTime);
         Assert.True(preview.Root!.ActiveSelf);
@@ -35,6 +43,9 @@ public sealed class CountdownTests
         Assert.Equal(i_ShowAt, showAt, 0.02);
         Assert.Equal(i_CloseAt, closeAt, 0.02);
         Assert.False(preview.Root.ActiveSelf);
+        Assert.Collection(screenLines,
+            i_Line => Assert.Contains("\"open\":true", i_Line),
+            i_Line => Assert.Contains("\"open\":false", i_Line));
     }
 
     [Fact]
