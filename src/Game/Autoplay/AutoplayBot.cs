@@ -181,7 +181,7 @@ public sealed class AutoplayBot : IDisposable
         if (!m_IsPlanStarted)
         {
             m_IsPlanStarted = true;
-            m_Planner.Begin(joystick.Direction.X);
+            m_Planner.Begin(joystick.Direction);
         }
         if (m_Planner.Plan(body, player.Transform.Position, m_Enemies, m_Victims))
         {

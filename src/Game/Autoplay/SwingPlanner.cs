@@ -5,25 +5,30 @@ using BatRush.Victims;
 namespace BatRush.Autoplay;
 
 /// <summary>
-/// Decides frame by frame where the bot's finger drives the joystick while a level runs. The finger moves
-/// along one line of the joystick a little below its centre: there the bat swings at chest height and
-/// reaches furthest, to the runner's left on the left of the line and to his right on the right. Near
-/// an enemy the finger rocks fast over the stretch of that line that points the bat at him, so the bat
-/// stays in his body while every physics step counts as a swing; otherwise it stays still, and a still
-/// joystick can never hurt anyone.
+/// Decides frame by frame where the bot's finger drives the joystick while a level runs. The finger works
+/// around one line of the joystick a little below its centre: there the bat swings at chest height and
+/// reaches furthest, to the runner's left on the left of the line and to his right on the right. Near an
+/// enemy the finger circles fast around the point of that line that aims the bat at him: the bat, which
+/// follows the finger smoothly, stays in his body, while the joystick changes fast enough for every physics
+/// step to count as a swing. With no enemy near it stays still, and a still joystick can never hurt anyone.
 /// </summary>
 /// <remarks>
-/// A victim within the bat's reach carves her side out of the stretch; when what is left cannot reach the
-/// enemy, or when the bat would have to pass her to get there, the finger stays still until she is clear.
-/// Positions are read on the ground plane, from the bat's shoulder, in the body's own facing.
+/// <para>A striking enemy the bat can reach comes first, then the nearest one in front; one out of the bat's
+/// arc is only swung at when there is nobody else.</para>
+/// <para>A victim within the bat's reach carves her side out of the line; when what is left cannot reach the
+/// enemy, or when the bat would have to pass her on its way there, the finger stays still until she is
+/// clear. Positions are read on the ground plane, from the bat's shoulder, in the body's own facing.</para>
 /// </remarks>
 public sealed class SwingPlanner
 {
-    /// <summary>Enemies closer than this are swung at; far enough to be at full speed when they come in reach.</summary>
+    /// <summary>Enemies closer than this are aimed at; far enough for the bat to be on them when they come in reach.</summary>
     public const float k_EngageDistance = 5f;
 
-    /// <summary>Enemies further behind the shoulder than this are out of the bat's arc.</summary>
-    public const float k_BehindLimit = -1f;
+    /// <summary>Enemies further round than this from the body's facing, in degrees, are out of the bat's arc.</summary>
+    public const float k_ArcDegrees = 62f;
+
+    /// <summary>An enemy striking closer than this is taken before any other: his strike is about to land.</summary>
+    public const float k_StrikerDistance = 3f;
 
     /// <summary>A victim closer than this keeps the bat off her side: the bat's reach with room for her walk and a step of lag.</summary>
     public const float k_VictimGuardDistance = 3.6f;
@@ -31,17 +36,17 @@ public sealed class SwingPlanner
     /// <summary>Height of the finger's line on the joystick: the bat level with a chest, at its longest reach.</summary>
     public const float k_LineY = -0.45f;
 
-    /// <summary>Joystick travel per frame while sweeping: well over the hit threshold, so every physics step counts.</summary>
-    public const float k_StepPerFrame = 0.15f;
-
     /// <summary>
-    /// Half the stretch rocked over around the enemy's aim: two steps, so the finger keeps to the same few
-    /// points and no physics step, whatever slow motion does to their spacing, sees it back where it was.
+    /// Radius and pace of the finger's circle. A turn takes four frames, so however slow motion spaces the
+    /// physics steps (one to three frames apart, or six, seven or ten in the hints) the joystick has moved
+    /// well over the hit threshold between two of them. The arm smooths so small and quick a circle almost
+    /// away: the bat stays pointed at the enemy instead of shoving him out of reach.
     /// </summary>
-    public const float k_SweepHalfWidth = 2f * k_StepPerFrame;
+    public const float k_CircleRadius = 0.1f;
+    public const float k_CircleStepRadians = MathF.PI / 2f;
 
-    /// <summary>A stretch narrower than this is too short to swing over at speed.</summary>
-    public const float k_MinSweepWidth = 1.5f * k_StepPerFrame;
+    /// <summary>How far along the line the circle's centre moves per frame when the aim changes.</summary>
+    public const float k_CenterStepPerFrame = 0.12f;
 
     /// <summary>Where the bat points with the finger in the middle of the line, and how far it turns per unit along it, in degrees right of the body's facing.</summary>
     public const float k_CenterAimDegrees = 6f;
@@ -51,17 +56,18 @@ public sealed class SwingPlanner
     public const float k_VictimMarginDegrees = 22f;
     public const float k_BodyRadius = 0.45f;
 
-    private float m_X;
-    private float m_Heading = 1f;
+    /// <summary>The line's ends: as far out as the circle stays inside the joystick's ring, where it would be flattened.</summary>
+    public static readonly float MaxX = MathF.Sqrt((1f - k_CircleRadius) * (1f - k_CircleRadius) - k_LineY * k_LineY);
 
-    /// <summary>The line's ends: the joystick's edge.</summary>
-    public static readonly float MaxX = MathF.Sqrt(1f - k_LineY * k_LineY);
-
-    /// <summary>Where along the line the finger drives the joystick, from -<see cref="MaxX"/> (bat to the left) to <see cref="MaxX"/> (to the right).</summary>
-    public float X => m_X;
+    private float m_Center;
+    private float m_Phase;
+    private Vector2 m_Direction = new(0f, k_LineY);
 
     /// <summary>The joystick direction the finger drives.</summary>
-    public Vector2 Direction => new(m_X, k_LineY);
+    public Vector2 Direction => m_Direction;
+
+    /// <summary>Where along the line the circle is centred, from -<see cref="MaxX"/> (bat to the left) to <see cref="MaxX"/> (to the right).</summary>
+    public float Center => m_Center;
 
     /// <summary>The last plan swung at an enemy.</summary>
     public bool IsSwinging { get; private set; }
@@ -70,9 +76,13 @@ public sealed class SwingPlanner
     public bool IsHoldingForVictim { get; private set; }
 
     /// <summary>Starts from where the joystick is now.</summary>
-    public void Begin(float i_X) => m_X = Math.Clamp(i_X, -MaxX, MaxX);
+    public void Begin(Vector2 i_Direction)
+    {
+        m_Center = Math.Clamp(i_Direction.X, -MaxX, MaxX);
+        m_Direction = i_Direction;
+    }
 
-    /// <summary>Plans this frame; true when the finger moves, to <see cref="X"/>.</summary>
+    /// <summary>Plans this frame; true when the finger moves, to <see cref="Direction"/>.</summary>
     public bool Plan(Transform i_Body, Vector3 i_RunnerPosition, List<Enemy> i_Enemies, List<Victim> i_Victims)
     {
         IsSwinging = false;
@@ -87,8 +97,9 @@ public sealed class SwingPlanner
             return false;
         }
 
-        float low = Math.Max(-MaxX, targetAim - k_SweepHalfWidth);
-        float high = Math.Min(MaxX, targetAim + k_SweepHalfWidth);
+        // The stretch of the line the circle may cover, narrowed by every victim in reach.
+        float low = -MaxX - k_CircleRadius;
+        float high = MaxX + k_CircleRadius;
         foreach (var victim in i_Victims)
         {
             if (GuardOf(victim, shoulder, forward, right, out float aim, out float margin))
@@ -103,15 +114,16 @@ public sealed class SwingPlanner
                 }
             }
         }
-        if (high - low < k_MinSweepWidth || targetAim + targetWidth < low || targetAim - targetWidth > high)
+        float goal = Math.Clamp(targetAim, low + k_CircleRadius, high - k_CircleRadius);
+        if (high - low < 2f * k_CircleRadius || Math.Abs(goal - targetAim) > targetWidth)
         {
             IsHoldingForVictim = true;
             return false;
         }
 
-        // The bat travels from where it is into the sweep; no victim may stand anywhere on that way.
-        float pathLow = Math.Min(m_X, low);
-        float pathHigh = Math.Max(m_X, high);
+        // The circle travels from where it is to the goal; no victim may stand anywhere on that way.
+        float pathLow = Math.Min(m_Center, goal) - k_CircleRadius;
+        float pathHigh = Math.Max(m_Center, goal) + k_CircleRadius;
         foreach (var victim in i_Victims)
         {
             if (GuardOf(victim, shoulder, forward, right, out float aim, out float margin) && aim + margin > pathLow && aim - margin < pathHigh)
@@ -122,7 +134,9 @@ public sealed class SwingPlanner
         }
 
         IsSwinging = true;
-        Sweep(low, high);
+        m_Center += Math.Clamp(goal - m_Center, -k_CenterStepPerFrame, k_CenterStepPerFrame);
+        m_Phase = (m_Phase + k_CircleStepRadians) % (2f * MathF.PI);
+        m_Direction = new Vector2(m_Center + k_CircleRadius * MathF.Cos(m_Phase), k_LineY + k_CircleRadius * MathF.Sin(m_Phase));
         return true;
     }
 
@@ -131,41 +145,15 @@ public sealed class SwingPlanner
 
     private static float UnclampedAimOf(float i_BearingDegrees) => (i_BearingDegrees - k_CenterAimDegrees) / k_DegreesPerUnit;
 
-    private void Sweep(float i_Low, float i_High)
-    {
-        if (m_X < i_Low)
-        {
-            m_Heading = 1f;
-        }
-        else if (m_X > i_High)
-        {
-            m_Heading = -1f;
-        }
-        bool isInside = m_X >= i_Low && m_X <= i_High;
-        float next = m_X + m_Heading * k_StepPerFrame;
-        if (isInside)
-        {
-            // Bounce off the ends so every frame moves a full step: a short step at a turn would not count as a hit.
-            if (next > i_High)
-            {
-                next = i_High - (next - i_High);
-                m_Heading = -1f;
-            }
-            else if (next < i_Low)
-            {
-                next = i_Low + (i_Low - next);
-                m_Heading = 1f;
-            }
-            next = Math.Clamp(next, i_Low, i_High);
-        }
-        m_X = next;
-    }
-
+    /// <summary>
+    /// The enemy to swing at: a striker within reach first, then the nearest in front; one outside the
+    /// bat's arc only when nobody else is near.
+    /// </summary>
     private static bool FindTarget(List<Enemy> i_Enemies, Vector3 i_Shoulder, Vector3 i_Forward, Vector3 i_Right, out float o_Aim, out float o_Width)
     {
         o_Aim = 0f;
         o_Width = 0f;
-        float nearest = float.MaxValue;
+        float best = float.MaxValue;
         foreach (var enemy in i_Enemies)
         {
             if (enemy.IsDestroyed || !enemy.IsActiveAndEnabled)
@@ -174,15 +162,30 @@ public sealed class SwingPlanner
             }
             var offset = Flat(enemy.Transform.Position) - i_Shoulder;
             float distance = offset.Length();
-            if (distance > k_EngageDistance || Vector3.Dot(offset, i_Forward) < k_BehindLimit || distance >= nearest)
+            if (distance > k_EngageDistance)
             {
                 continue;
             }
-            nearest = distance;
-            o_Aim = AimOf(Bearing(offset, i_Forward, i_Right));
+            float bearing = Bearing(offset, i_Forward, i_Right);
+            bool isInArc = Math.Abs(bearing) <= k_ArcDegrees;
+            float score = distance;
+            if (!isInArc)
+            {
+                score += 2f * k_EngageDistance;
+            }
+            else if (enemy.IsStriking && distance < k_StrikerDistance)
+            {
+                score -= 2f * k_EngageDistance;
+            }
+            if (score >= best)
+            {
+                continue;
+            }
+            best = score;
+            o_Aim = AimOf(bearing);
             o_Width = HalfWidthDegrees(distance) / k_DegreesPerUnit;
         }
-        return nearest < float.MaxValue;
+        return best < float.MaxValue;
     }
 
     /// <summary>True when the victim is near enough to guard against, with her aim and the room to keep around it.</summary>

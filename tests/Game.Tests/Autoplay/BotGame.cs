@@ -20,12 +20,17 @@ internal sealed class BotGame : IDisposable
 
     /// <param name="i_Prefs">Stored values written before start, such as the level to start at.</param>
     /// <param name="i_Levels">Level templates as JSON, played in order; none plays the shipped levels.</param>
-    public BotGame(IReadOnlyList<PreferencePreset> i_Prefs, params string[] i_Levels)
+    public BotGame(IReadOnlyList<PreferencePreset> i_Prefs, params string[] i_Levels) : this(i_Prefs, null, i_Levels)
+    {
+    }
+
+    /// <param name="i_EditConfig">Changes to a copy of the shipped configuration, made before start.</param>
+    public BotGame(IReadOnlyList<PreferencePreset> i_Prefs, Action<JsonNode>? i_EditConfig, params string[] i_Levels)
     {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (i_Levels.Length > 0)
+        if (i_Levels.Length > 0 || i_EditConfig is not null)
         {
-            assets = CopyAssetsWith(i_Levels);
+            assets = CopyAssetsWith(i_Levels, i_EditConfig);
         }
         Host = new GameHost(new GameHostSettings
         {
@@ -53,7 +58,7 @@ internal sealed class BotGame : IDisposable
         TestGame.TryDelete(m_Folder);
     }
 
-    private string CopyAssetsWith(string[] i_Levels)
+    private string CopyAssetsWith(string[] i_Levels, Action<JsonNode>? i_EditConfig)
     {
         string source = Path.Combine(AppContext.BaseDirectory, "assets");
         string target = Path.Combine(m_Folder, "assets");
@@ -63,16 +68,20 @@ internal sealed class BotGame : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-        var references = new JsonArray();
-        for (int i = 0; i < i_Levels.Length; i++)
-        {
-            string name = $"levels/bot{i + 1:00}.json";
-            File.WriteAllText(Path.Combine(target, name), i_Levels[i]);
-            references.Add(name);
-        }
         string configPath = Path.Combine(target, "config.json");
         var config = JsonNode.Parse(File.ReadAllText(configPath))!;
-        config["Levels"]!["LevelReferences"] = references;
+        if (i_Levels.Length > 0)
+        {
+            var references = new JsonArray();
+            for (int i = 0; i < i_Levels.Length; i++)
+            {
+                string name = $"levels/bot{i + 1:00}.json";
+                File.WriteAllText(Path.Combine(target, name), i_Levels[i]);
+                references.Add(name);
+            }
+            config["Levels"]!["LevelReferences"] = references;
+        }
+        i_EditConfig?.Invoke(config);
         File.WriteAllText(configPath, config.ToJsonString());
         return target;
     }
