@@ -62,7 +62,8 @@ public static class AdsComposer
         UiKit.PopIn(card);
         UiKit.Label(card, "Countdown Title", "AD STARTS IN", s_Top, new Vector2(0f, -100f), new Vector2(560f, 80f), 56f, UiPalette.Mist, i_Outline: false);
         UiKit.Picture(card, "Countdown Ring", s_Center, new Vector2(0f, -60f), new Vector2(360f), UiPalette.Sun, i_Art.Ring);
-        UiKit.Label(card, AdsInterstitialPreview.k_CountName, "", s_Center, new Vector2(0f, -60f), new Vector2(260f, 220f), 200f, UiPalette.Ink, i_Outline: false);
+        var count = UiKit.Label(card, AdsInterstitialPreview.k_CountName, "", s_Center, new Vector2(0f, -60f), new Vector2(260f, 220f), 200f, UiPalette.Ink, i_Outline: false);
+        UiKit.Pulse(count.RectTransform, 1.25f, 0.12f, 2);
         root.SceneObject.SetActive(false);
         return canvas.SceneObject.AddComponent<AdsInterstitialPreview>();
     }

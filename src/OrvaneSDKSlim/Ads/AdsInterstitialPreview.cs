@@ -25,6 +25,9 @@ public class AdsInterstitialPreview : Component
     public SceneObject? Root;
     public Text? CountText;
 
+    /// <summary>Pops the number as it changes, when the count text has a pulse.</summary>
+    public ScaleAnimator? CountPulse;
+
     private Action? m_ShowAdCallback;
     private Action? m_CloseCallback;
     private Sequence? m_Countdown;
@@ -37,6 +40,7 @@ public class AdsInterstitialPreview : Component
     {
         Root ??= SceneObject.FindChild(k_RootName);
         CountText ??= SceneObject.FindChild(k_CountName)?.GetComponent<Text>();
+        CountPulse ??= CountText?.GetComponent<ScaleAnimator>();
     }
 
     public void Show() => Show(null, null);
@@ -74,6 +78,7 @@ public class AdsInterstitialPreview : Component
         for (int step = StepCount; step >= 0; step--)
         {
             SetCount(step);
+            CountPulse?.Play();
             yield return SequenceStep.RealSeconds(DelayPerStep);
             if (step == 1)
             {
