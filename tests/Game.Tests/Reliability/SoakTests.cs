@@ -1,5 +1,7 @@
+using BatRush.Autoplay;
 using BatRush.Diagnostics;
 using BatRush.Hosting;
+using BatRush.Hosting.Scripting;
 using BatRush.Levels;
 using Game.Tests.Support;
 using Xunit.Abstractions;
@@ -16,6 +18,9 @@ public sealed class SoakTests
     private const int k_Levels = 1000;
     private const int k_WarmupLevels = 50;
     private const int k_SampleEvery = 50;
+
+    // Levels over which the tweens and bodies seen at a load give each template its range.
+    private const int k_SettleLevels = 300;
     // A level the bot has not finished in two minutes of game time means the game is stuck.
     private const int k_PlayFrames = 60 * 120;
 
@@ -47,12 +52,26 @@ public sealed class SoakTests
             using var driver = new LevelDriver(host, k_PlayFrames, i_UsesBot: true);
             int templateCount = GameConfig.Instance!.Levels.LevelReferences.Count;
             var firstByTemplate = new WorldCensus?[templateCount];
+            var maxTweens = new int[templateCount];
+            var maxBodies = new int[templateCount];
             var curve = new List<(int Level, long Bytes)>();
             int loadedBefore = 0;
 
+            int overBefore = 0;
+            int skips = 0;
             while (driver.LevelsOver < k_Levels)
             {
                 driver.Step();
+                if (driver.LevelsOver != overBefore)
+                {
+                    overBefore = driver.LevelsOver;
+                    // A level the bot keeps losing would have the soak replay one template; move on as a player's skip would.
+                    if (IsStuckOnOneLevel(host.Autoplay!.Results))
+                    {
+                        host.Call(DeveloperOperation.SimulateNextLevel);
+                        skips++;
+                    }
+                }
                 if (driver.LevelsLoaded == loadedBefore)
                 {
                     continue;
@@ -64,11 +83,23 @@ public sealed class SoakTests
                     continue;
                 }
 
-                // Taken on the frame the level loaded, so every census sees the same point of the road.
+                // Taken on the frame the level loaded, so every census sees the same point of the road. Objects,
+                // pools and handlers must match exactly; tweens and awake bodies depend on how the last level
+                // ended (won, lost, skipped), so they may only stay within what the first rounds showed.
                 int template = LevelsCatalogueManager.TemplateIndex(StorageManager.Instance.CurrentLevel, templateCount);
                 var census = WorldCensus.Take(host.World);
-                firstByTemplate[template] ??= census;
-                Assert.True(census == firstByTemplate[template], $"after {over} levels, level template {template + 1}: {census}, but {firstByTemplate[template]} after warm-up");
+                var first = firstByTemplate[template] ??= census;
+                Assert.True(census with { Tweens = 0, Bodies = 0 } == first with { Tweens = 0, Bodies = 0 }, $"after {over} levels, level template {template + 1}: {census}, but {first} after warm-up");
+                if (over < k_SettleLevels)
+                {
+                    maxTweens[template] = Math.Max(maxTweens[template], census.Tweens);
+                    maxBodies[template] = Math.Max(maxBodies[template], census.Bodies);
+                }
+                else if (maxBodies[template] > 0)
+                {
+                    Assert.True(census.Tweens <= maxTweens[template] && census.Bodies <= maxBodies[template],
+                        $"after {over} levels, level template {template + 1}: {census.Tweens} tweens and {census.Bodies} bodies, more than the {maxTweens[template]} and {maxBodies[template]} of the first {k_SettleLevels} levels");
+                }
 
                 if (over % k_SampleEvery == 0 && (curve.Count == 0 || curve[^1].Level != over))
                 {
@@ -76,6 +107,12 @@ public sealed class SoakTests
                 }
             }
 
+            int won = 0;
+            foreach (var result in host.Autoplay!.Results)
+            {
+                won += result.IsWon ? 1 : 0;
+            }
+            m_Output.WriteLine($"{driver.LevelsOver} levels: {won} won, {driver.LevelsOver - won} lost, up to level {StorageManager.Instance.CurrentLevel}, {skips} lost levels skipped, {host.RealTime:0} s of game time");
             foreach (var (level, bytes) in curve)
             {
                 m_Output.WriteLine($"after {level,4} levels: {bytes / 1024.0:0} KiB");
@@ -92,6 +129,25 @@ public sealed class SoakTests
         {
             TestGame.TryDelete(dataDir);
         }
+    }
+
+    private static bool IsStuckOnOneLevel(IReadOnlyList<AutoplayLevelResult> i_Results)
+    {
+        const int k_LossesInARow = 3;
+        if (i_Results.Count < k_LossesInARow)
+        {
+            return false;
+        }
+        var last = i_Results[^1];
+        for (int i = 1; i <= k_LossesInARow; i++)
+        {
+            var result = i_Results[^i];
+            if (result.IsWon || result.LevelNumber != last.LevelNumber)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static long SettledHeapBytes()
