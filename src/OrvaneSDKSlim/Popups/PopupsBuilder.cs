@@ -37,7 +37,7 @@ public static class PopupsBuilder
         UiKit.FadeIn(dim);
 
         // Opaque, unlike the flow screens' cards: the popup may come over any screen and its texts.
-        var panel = UiKit.Picture(canvas, "Panel", s_Center, Vector2.Zero, new Vector2(900f, 900f), Color.White, art.Card);
+        var panel = UiKit.Picture(canvas, "Panel", s_Center, Vector2.Zero, new Vector2(900f, 850f), Color.White, art.Card);
         popup.PanelBg = panel;
         var card = panel.RectTransform;
         UiKit.PopIn(card);
