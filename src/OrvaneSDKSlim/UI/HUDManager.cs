@@ -67,7 +67,7 @@ public class HUDManager : Singleton<HUDManager>
 
     /// <summary>
     /// Flies the reward from <paramref name="i_SpawnRectTransform"/> to the counter and calls back once the
-    /// last coin has landed. Callers pass at least one coin.
+    /// last coin has landed; a flight of no coins calls back at once.
     /// </summary>
     public void AnimateCoins(int i_CoinAmount, RectTransform i_SpawnRectTransform, Action? i_Callback)
     {
@@ -77,6 +77,14 @@ public class HUDManager : Singleton<HUDManager>
         int shown = Math.Min(animation.AmountCoins, i_CoinAmount);
         if (shown <= 0)
         {
+            // Nothing to fly: add what there is and call back at once, so a screen waiting for the
+            // landing never hangs.
+            m_CoinAnimCallback = null;
+            if (i_CoinAmount > 0)
+            {
+                StorageManager.Instance.CoinsAmount += i_CoinAmount;
+            }
+            i_Callback?.Invoke();
             return;
         }
         m_AmountCoinsReceivedPerAnim = (int)MathF.Ceiling((float)i_CoinAmount / shown);

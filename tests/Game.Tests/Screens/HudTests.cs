@@ -35,6 +35,16 @@ public class HudTests
     }
 
     [Fact]
+    public void A_flight_of_no_coins_calls_back_at_once_and_adds_nothing()
+    {
+        using var game = new TestGame().Started();
+        int calls = 0;
+        HUDManager.Instance.AnimateCoins(0, RewardIcon(game), () => calls++);
+        Assert.Equal(1, calls);
+        Assert.Equal(0, game.Storage.CoinsAmount);
+    }
+
+    [Fact]
     public void A_flying_coin_bends_away_from_the_straight_line_and_lands_on_the_counter()
     {
         using var game = new TestGame().Started();
