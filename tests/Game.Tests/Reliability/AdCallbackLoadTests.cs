@@ -10,7 +10,7 @@ namespace Game.Tests.Reliability;
 public sealed class AdCallbackLoadTests
 {
     private const int k_Interstitials = 200;
-    private const int k_MaxFramesPerAd = 600;
+    private static readonly TimeSpan s_MaxWaitPerAd = TimeSpan.FromSeconds(10);
 
     [Fact]
     public async Task Interstitial_callbacks_from_sdk_threads_arrive_once_each_in_order_on_the_game_thread()
@@ -50,8 +50,10 @@ public sealed class AdCallbackLoadTests
                 Thread.Yield();
                 game.Sdk.RaiseInterstitialHidden(unit);
             });
-            int frames = 0;
-            while ((!sdk.IsCompleted || heard.Count < expected.Count) && frames++ < k_MaxFramesPerAd)
+            // Frames of this small world take microseconds, so the wait is bounded by the clock: on a busy
+            // machine the SDK's thread may not even be scheduled within hundreds of frames.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while ((!sdk.IsCompleted || heard.Count < expected.Count) && waited.Elapsed < s_MaxWaitPerAd)
             {
                 game.Frame();
             }
