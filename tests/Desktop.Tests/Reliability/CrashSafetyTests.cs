@@ -47,6 +47,13 @@ public sealed class CrashSafetyTests
                 string tracePath = Path.Combine(root, $"trace-{run}.jsonl");
                 using (var game = GameProcess.Start("", "--headless", "--script", script, "--data-dir", dataDir, "--trace", tracePath, "--seed", run.ToString(System.Globalization.CultureInfo.InvariantCulture)))
                 {
+                    // Every other run is killed counting from the process start (catching start-up's writes);
+                    // the others from the moment the first level is ready, so that on a busy machine, where
+                    // start-up is slow, the session's own writes (coins, levels) are still hit.
+                    if (run % 2 == 1)
+                    {
+                        Assert.True(TraceFile.WaitFor(tracePath, l => TraceFile.IsEvent(l, "OnLevelLoaded"), TimeSpan.FromSeconds(60), game), $"run {run}: the level never loaded: {game.StandardError}");
+                    }
                     Thread.Sleep(random.Next(k_MinKillMs, k_MaxKillMs));
                     Assert.False(game.HasExited, $"run {run}: the game ended before it was killed: {game.StandardError}");
                 }
