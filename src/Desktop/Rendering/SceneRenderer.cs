@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> m_Opaque = new(256);
     private readonly List<MeshRenderer> m_Transparent = new(32);
     private readonly List<ParticleEmitter> m_Emitters = new(16);
+    private ViewCulling m_Culling;
     private bool m_IsDisposed;
 
     public SceneRenderer(GameLog i_Log)
@@ -56,6 +57,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (capsules count once).</summary>
     public int DrawnMeshCount { get; private set; }
 
+    /// <summary>Meshes skipped in the last frame as out of view or lost in the fog.</summary>
+    public int CulledMeshCount { get; private set; }
+
     public int DrawnParticleCount { get; private set; }
 
     /// <summary>Whether the last frame had a camera to look through, and a sky behind the scene.</summary>
@@ -67,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World i_World, int i_Width, int i_Height)
     {
         DrawnMeshCount = 0;
+        CulledMeshCount = 0;
         DrawnParticleCount = 0;
         var camera = Camera.GetMain(i_World);
         HasCamera = camera is not null;
@@ -81,6 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = ViewProjection.From(camera, i_Width / (float)i_Height);
         DrawBackground(camera, settings.SkyMaterial, view, i_Width, i_Height);
 
+        m_Culling.Begin(camera, view, settings);
         Collect(i_World);
         Begin3D(view);
         m_Lit.SetFrame(settings, view.Position);
@@ -160,6 +166,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (component is MeshRenderer renderer && renderer.Mesh != MeshKind.Custom)
             {
+                if (!IsVisible(renderer))
+                {
+                    CulledMeshCount++;
+                    continue;
+                }
                 var list = renderer.GetDrawColor().A < k_OpaqueAlpha ? m_Transparent : m_Opaque;
                 list.Add(renderer);
             }
@@ -173,6 +184,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             CollectFrom(children[i].SceneObject);
         }
+    }
+
+    private bool IsVisible(MeshRenderer i_Renderer)
+    {
+        var matrix = i_Renderer.Transform.LocalToWorld;
+        var size = i_Renderer.Size;
+        if (i_Renderer.Mesh == MeshKind.Capsule)
+        {
+            // A capsule is never shorter than it is thick.
+            size.Y = MathF.Max(size.Y, MathF.Min(size.X, size.Z));
+        }
+        // The sphere around the shape's box, grown by the largest scale along any of the object's axes.
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(matrix.M11, matrix.M12, matrix.M13).LengthSquared(),
+            MathF.Max(new Vector3(matrix.M21, matrix.M22, matrix.M23).LengthSquared(), new Vector3(matrix.M31, matrix.M32, matrix.M33).LengthSquared())));
+        var center = Vector3.Transform(i_Renderer.Center, matrix);
+        return m_Culling.IsVisible(center, size.Length() * 0.5f * scale);
     }
 
     private static void Begin3D(in ViewProjection i_View)
