@@ -56,7 +56,7 @@ public static class SceneComposer
         menus.Build();
         // The shop screens under the shop manager, the open-shop buttons and the level-complete reward.
         ShopSceneBuilder.Build(i_World, menus.Art);
-        // Until the menu screens exist the consent screen stands on its own canvas; the ad network opens it.
+        // The consent screen, a menu screen of its own that the ad network opens when consent is needed.
         PopupsBuilder.BuildConsentScreen(i_World);
 
         return new ComposedScene { ManagersRoot = root, Managers = hub, Player = player };
