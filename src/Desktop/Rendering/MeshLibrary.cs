@@ -25,13 +25,13 @@ internal sealed class MeshLibrary : IDisposable
         var lowerHalf = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
         Set(MeshKind.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(MeshKind.Sphere, Raylib.GenMeshSphere(0.5f, k_Rings, k_Slices), Matrix4x4.Identity);
+        Set(MeshKind.Sphere, SharedVertices.Weld(Raylib.GenMeshSphere(0.5f, k_Rings, k_Slices)), Matrix4x4.Identity);
         // A capsule is drawn as this cylinder between two spheres, so its ends stay round however it is stretched.
-        Set(MeshKind.Capsule, Raylib.GenMeshCylinder(0.5f, 1f, k_Slices), lowerHalf);
-        Set(MeshKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, k_Slices), lowerHalf);
+        Set(MeshKind.Capsule, SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, k_Slices)), lowerHalf);
+        Set(MeshKind.Cylinder, SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, k_Slices)), lowerHalf);
         Set(MeshKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         Set(MeshKind.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
-        Set(MeshKind.Cone, Raylib.GenMeshCone(0.5f, 1f, k_Slices), lowerHalf);
+        Set(MeshKind.Cone, SharedVertices.Weld(Raylib.GenMeshCone(0.5f, 1f, k_Slices)), lowerHalf);
     }
 
     public Mesh Get(MeshKind i_Kind) => m_Meshes[(int)i_Kind];
