@@ -42,6 +42,7 @@ public sealed class AutoplayBot : IDisposable
     private readonly List<Enemy> m_Enemies = new();
     private readonly List<Victim> m_Victims = new();
     private readonly SwingPlanner m_Planner = new();
+    private readonly List<RateUsPopUp> m_FoundPopups = new();
     private readonly GameManagerBase.LevelEvent m_OnLevelLoaded;
     private readonly GameManagerBase.LevelEvent m_OnLevelStarted;
     private readonly GameManagerBase.LevelEvent m_OnLevelCompleted;
@@ -65,7 +66,6 @@ public sealed class AutoplayBot : IDisposable
     private Screen_LevelFailedwithRevive? m_Revive;
     private Screen_LevelFailed? m_Failed;
     private RateUsPopUp? m_RateUs;
-    private readonly List<RateUsPopUp> m_Found = new();
 
     /// <summary>Made switched off; the host's world must be current.</summary>
     public AutoplayBot(GameHost i_Host)
@@ -90,7 +90,7 @@ public sealed class AutoplayBot : IDisposable
     /// <summary>The levels that ended while the bot played, in order.</summary>
     public IReadOnlyList<AutoplayLevelResult> Results => m_Results;
 
-    /// <summary>How the finger is being used this frame; for tests and the curious.</summary>
+    /// <summary>How the finger is used while a level runs: whether the last frame swung or held still for a victim.</summary>
     public SwingPlanner Planner => m_Planner;
 
     /// <summary>Switches the bot on or off; switching off lifts the finger.</summary>
@@ -183,7 +183,7 @@ public sealed class AutoplayBot : IDisposable
             m_IsPlanStarted = true;
             m_Planner.Begin(joystick.Direction);
         }
-        if (m_Planner.Plan(body, player.Transform.Position, m_Enemies, m_Victims))
+        if (m_Planner.Plan(body, player.Transform.Position, m_Host.World.Clock.TimeScale, m_Enemies, m_Victims))
         {
             MoveFinger(ScreenPointOf(joystick, m_Planner.Direction));
         }
@@ -388,9 +388,9 @@ public sealed class AutoplayBot : IDisposable
         {
             if (m_RateUs is null)
             {
-                m_Host.World.Scene.FindAll(m_Found, i_IncludeInactive: true);
-                m_RateUs = m_Found.Count > 0 ? m_Found[0] : null;
-                m_Found.Clear();
+                m_Host.World.Scene.FindAll(m_FoundPopups, i_IncludeInactive: true);
+                m_RateUs = m_FoundPopups.Count > 0 ? m_FoundPopups[0] : null;
+                m_FoundPopups.Clear();
             }
             return m_RateUs;
         }

@@ -16,8 +16,9 @@ namespace BatRush.Autoplay;
 /// <para>A striking enemy the bat can reach comes first, then the nearest one in front; one out of the bat's
 /// arc is only swung at when there is nobody else.</para>
 /// <para>A victim within the bat's reach carves her side out of the line; when what is left cannot reach the
-/// enemy, or when the bat would have to pass her on its way there, the finger stays still until she is
-/// clear. Positions are read on the ground plane, from the bat's shoulder, in the body's own facing.</para>
+/// enemy the finger stays still until she is clear, and when the bat has to pass her on its way there the
+/// finger creeps, too slowly for a swing. Positions are read on the ground plane, from the bat's shoulder, in
+/// the body's own facing.</para>
 /// </remarks>
 public sealed class SwingPlanner
 {
@@ -45,6 +46,12 @@ public sealed class SwingPlanner
     public const float k_CircleRadius = 0.1f;
     public const float k_CircleStepRadians = MathF.PI / 2f;
 
+    /// <summary>
+    /// Finger travel per frame at full time while creeping past a victim. A physics step spans at most one
+    /// frame more than the inverse of the time scale, so a step sees at most twice this: under the threshold.
+    /// </summary>
+    public const float k_CreepPerFrame = 0.025f;
+
     /// <summary>How far along the line the circle's centre moves per frame when the aim changes.</summary>
     public const float k_CenterStepPerFrame = 0.12f;
 
@@ -53,7 +60,7 @@ public sealed class SwingPlanner
     public const float k_DegreesPerUnit = 52f;
 
     /// <summary>Room kept between the bat's arc and a victim, besides her own width.</summary>
-    public const float k_VictimMarginDegrees = 22f;
+    public const float k_VictimMarginDegrees = 16f;
     public const float k_BodyRadius = 0.45f;
 
     /// <summary>The line's ends: as far out as the circle stays inside the joystick's ring, where it would be flattened.</summary>
@@ -72,6 +79,9 @@ public sealed class SwingPlanner
     /// <summary>The last plan swung at an enemy.</summary>
     public bool IsSwinging { get; private set; }
 
+    /// <summary>The last plan moved the finger slowly past a victim, without swinging.</summary>
+    public bool IsCreeping { get; private set; }
+
     /// <summary>The last plan held still because a victim was in the way.</summary>
     public bool IsHoldingForVictim { get; private set; }
 
@@ -83,9 +93,11 @@ public sealed class SwingPlanner
     }
 
     /// <summary>Plans this frame; true when the finger moves, to <see cref="Direction"/>.</summary>
-    public bool Plan(Transform i_Body, Vector3 i_RunnerPosition, List<Enemy> i_Enemies, List<Victim> i_Victims)
+    /// <param name="i_TimeScale">How fast game time runs against the frames: slow motion packs more frames into a physics step.</param>
+    public bool Plan(Transform i_Body, Vector3 i_RunnerPosition, float i_TimeScale, List<Enemy> i_Enemies, List<Victim> i_Victims)
     {
         IsSwinging = false;
+        IsCreeping = false;
         IsHoldingForVictim = false;
         var forward = Flat(i_Body.Forward);
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
@@ -114,22 +126,28 @@ public sealed class SwingPlanner
                 }
             }
         }
+        if (high - low < 2f * k_CircleRadius)
+        {
+            IsHoldingForVictim = true;
+            return false;
+        }
         float goal = Math.Clamp(targetAim, low + k_CircleRadius, high - k_CircleRadius);
-        if (high - low < 2f * k_CircleRadius || Math.Abs(goal - targetAim) > targetWidth)
+        if (Math.Abs(goal - targetAim) > targetWidth)
         {
             IsHoldingForVictim = true;
             return false;
         }
 
-        // The circle travels from where it is to the goal; no victim may stand anywhere on that way.
+        // The circle travels from where it is to the goal; where a victim stands on that way the finger
+        // creeps instead, too slowly to count as a swing, until the way ahead is clear.
         float pathLow = Math.Min(m_Center, goal) - k_CircleRadius;
         float pathHigh = Math.Max(m_Center, goal) + k_CircleRadius;
         foreach (var victim in i_Victims)
         {
             if (GuardOf(victim, shoulder, forward, right, out float aim, out float margin) && aim + margin > pathLow && aim - margin < pathHigh)
             {
-                IsHoldingForVictim = true;
-                return false;
+                Creep(new Vector2(goal, k_LineY), i_TimeScale);
+                return true;
             }
         }
 
@@ -138,6 +156,20 @@ public sealed class SwingPlanner
         m_Phase = (m_Phase + k_CircleStepRadians) % (2f * MathF.PI);
         m_Direction = new Vector2(m_Center + k_CircleRadius * MathF.Cos(m_Phase), k_LineY + k_CircleRadius * MathF.Sin(m_Phase));
         return true;
+    }
+
+    /// <summary>
+    /// Moves the finger towards <paramref name="i_Target"/> slowly enough that no physics step sees a swing:
+    /// a frame's share of the threshold scaled by the time scale, since slower time spreads a step over more frames.
+    /// </summary>
+    private void Creep(Vector2 i_Target, float i_TimeScale)
+    {
+        IsCreeping = true;
+        float step = k_CreepPerFrame * Math.Clamp(i_TimeScale, 0f, 1f);
+        var toTarget = i_Target - m_Direction;
+        float distance = toTarget.Length();
+        m_Direction = distance <= step ? i_Target : m_Direction + toTarget * (step / distance);
+        m_Center = Math.Clamp(m_Direction.X, -MaxX, MaxX);
     }
 
     /// <summary>The point of the line that aims the bat at a bearing (degrees right of the facing), kept on the line.</summary>
