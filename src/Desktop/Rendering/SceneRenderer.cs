@@ -28,7 +28,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader m_Lit;
     private readonly SkyShader m_Sky;
     private readonly Raylib_cs.Material m_Material;
-    private readonly List<MeshRenderer> m_Opaque = new(256);
+    private OpaqueDraw[] m_Opaque = new OpaqueDraw[256];
+    private int m_OpaqueCount;
     private readonly List<MeshRenderer> m_Transparent = new(32);
     private readonly List<ParticleEmitter> m_Emitters = new(16);
     private ViewCulling m_Culling;
@@ -90,9 +91,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect(i_World);
         Begin3D(view);
         m_Lit.SetFrame(settings, view.Position);
-        foreach (var renderer in m_Opaque)
+        // Near to far, so the depth test throws away hidden pixels before they are shaded.
+        var opaque = m_Opaque.AsSpan(0, m_OpaqueCount);
+        opaque.Sort();
+        for (int i = 0; i < opaque.Length; i++)
         {
-            DrawRenderer(renderer);
+            DrawRenderer(opaque[i].Renderer);
         }
         if (m_Transparent.Count > 0)
         {
@@ -140,7 +144,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Collect(World i_World)
     {
-        m_Opaque.Clear();
+        Array.Clear(m_Opaque, 0, m_OpaqueCount);
+        m_OpaqueCount = 0;
         m_Transparent.Clear();
         m_Emitters.Clear();
         var roots = i_World.Scene.Roots;
@@ -166,13 +171,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (component is MeshRenderer renderer && renderer.Mesh != MeshKind.Custom)
             {
-                if (!IsVisible(renderer))
+                if (!IsVisible(renderer, out float distance))
                 {
                     CulledMeshCount++;
                     continue;
                 }
-                var list = renderer.GetDrawColor().A < k_OpaqueAlpha ? m_Transparent : m_Opaque;
-                list.Add(renderer);
+                if (renderer.GetDrawColor().A < k_OpaqueAlpha)
+                {
+                    m_Transparent.Add(renderer);
+                }
+                else
+                {
+                    AddOpaque(new OpaqueDraw(renderer, distance));
+                }
             }
             else if (component is ParticleEmitter emitter && emitter.ParticleCount > 0)
             {
@@ -186,7 +197,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private bool IsVisible(MeshRenderer i_Renderer)
+    private void AddOpaque(OpaqueDraw i_Draw)
+    {
+        if (m_OpaqueCount == m_Opaque.Length)
+        {
+            Array.Resize(ref m_Opaque, m_Opaque.Length * 2);
+        }
+        m_Opaque[m_OpaqueCount++] = i_Draw;
+    }
+
+    private bool IsVisible(MeshRenderer i_Renderer, out float o_Distance)
     {
         var matrix = i_Renderer.Transform.LocalToWorld;
         var size = i_Renderer.Size;
@@ -200,6 +220,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             new Vector3(matrix.M11, matrix.M12, matrix.M13).LengthSquared(),
             MathF.Max(new Vector3(matrix.M21, matrix.M22, matrix.M23).LengthSquared(), new Vector3(matrix.M31, matrix.M32, matrix.M33).LengthSquared())));
         var center = Vector3.Transform(i_Renderer.Center, matrix);
+        o_Distance = m_Culling.DistanceFromEye(center);
         return m_Culling.IsVisible(center, size.Length() * 0.5f * scale);
     }
 

@@ -35,6 +35,8 @@ internal struct ViewCulling
         m_FogHiddenDistance = FogHiddenDistance(i_Settings);
     }
 
+    public readonly float DistanceFromEye(Vector3 i_Point) => Vector3.Distance(i_Point, m_Eye);
+
     /// <summary>True when a sphere of that centre and radius in the world may show on screen.</summary>
     public readonly bool IsVisible(Vector3 i_Center, float i_Radius)
     {
