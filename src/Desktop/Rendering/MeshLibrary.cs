@@ -32,6 +32,8 @@ internal sealed class MeshLibrary : IDisposable
         Set(MeshKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         Set(MeshKind.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
         Set(MeshKind.Cone, SharedVertices.Weld(Raylib.GenMeshCone(0.5f, 1f, k_Slices)), lowerHalf);
+        // Half the sphere's rings over half its height: the same corners as the sphere's upper half.
+        Dome = SharedVertices.Weld(Raylib.GenMeshHemiSphere(0.5f, k_Rings / 2, k_Slices));
     }
 
     public Mesh Get(MeshKind i_Kind) => m_Meshes[(int)i_Kind];
@@ -40,6 +42,9 @@ internal sealed class MeshLibrary : IDisposable
     public Matrix4x4 UnitMatrix(MeshKind i_Kind) => m_UnitMatrices[(int)i_Kind];
 
     public Mesh Sphere => m_Meshes[(int)MeshKind.Sphere];
+
+    /// <summary>The upper half of <see cref="Sphere"/>, its flat side on y = 0; an opaque capsule's caps need no more.</summary>
+    public Mesh Dome { get; }
 
     public void Dispose()
     {
@@ -52,6 +57,7 @@ internal sealed class MeshLibrary : IDisposable
         {
             Raylib.UnloadMesh(mesh);
         }
+        Raylib.UnloadMesh(Dome);
     }
 
     private void Set(MeshKind i_Kind, Mesh i_Mesh, Matrix4x4 i_Unit)

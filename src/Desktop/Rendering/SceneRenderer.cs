@@ -96,14 +96,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Sort();
         for (int i = 0; i < opaque.Length; i++)
         {
-            DrawRenderer(opaque[i].Renderer);
+            DrawRenderer(opaque[i].Renderer, false);
         }
         if (m_Transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
             foreach (var renderer in m_Transparent)
             {
-                DrawRenderer(renderer);
+                DrawRenderer(renderer, true);
             }
             Rlgl.EnableDepthMask();
         }
@@ -249,7 +249,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawRenderer(MeshRenderer i_Renderer)
+    private void DrawRenderer(MeshRenderer i_Renderer, bool i_IsSeeThrough)
     {
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(i_Renderer.GetDrawColor());
         var objectMatrix = i_Renderer.Transform.LocalToWorld;
@@ -277,9 +277,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var capScale = Matrix4x4.CreateScale(radius * 2f);
         var top = capScale * Matrix4x4.CreateTranslation(0f, capOffset, 0f) * center;
-        var bottom = capScale * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
-        Raylib.DrawMesh(m_Meshes.Sphere, m_Material, Matrix4x4.Transpose(top * objectMatrix));
-        Raylib.DrawMesh(m_Meshes.Sphere, m_Material, Matrix4x4.Transpose(bottom * objectMatrix));
+        if (i_IsSeeThrough)
+        {
+            // Through a see-through capsule the inner halves of its caps show, so they stay whole.
+            var bottom = capScale * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
+            Raylib.DrawMesh(m_Meshes.Sphere, m_Material, Matrix4x4.Transpose(top * objectMatrix));
+            Raylib.DrawMesh(m_Meshes.Sphere, m_Material, Matrix4x4.Transpose(bottom * objectMatrix));
+            return;
+        }
+        // The inner halves of the caps lie inside the capsule and are never seen; the bottom dome is the top one turned over.
+        var bottomDome = capScale * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
+        Raylib.DrawMesh(m_Meshes.Dome, m_Material, Matrix4x4.Transpose(top * objectMatrix));
+        Raylib.DrawMesh(m_Meshes.Dome, m_Material, Matrix4x4.Transpose(bottomDome * objectMatrix));
     }
 
     private void DrawParticles(in ViewProjection i_View)
