@@ -6,11 +6,12 @@ namespace BatRush.Autoplay;
 
 /// <summary>
 /// Decides frame by frame where the bot's finger drives the joystick while a level runs. The finger works
-/// around one line of the joystick a little below its centre: there the bat swings at chest height and
-/// reaches furthest, to the runner's left on the left of the line and to his right on the right. Near an
-/// enemy the finger circles fast around the point of that line that aims the bat at him: the bat, which
-/// follows the finger smoothly, stays in his body, while the joystick changes fast enough for every physics
-/// step to count as a swing. With no enemy near it stays still, and a still joystick can never hurt anyone.
+/// along a line across the lower half of the joystick: there the bat swings level at about chest height
+/// and reaches furthest, to the runner's left on the left of the line and to his right on the right; a lower
+/// line swings lower, for short enemies. Near an enemy the finger circles fast around the point of the line
+/// that aims the bat at him: the bat, which follows the finger smoothly, stays in his body while the joystick
+/// changes fast enough for every physics step to count as a swing. With no enemy near it stays still, and a
+/// still joystick can never hurt anyone.
 /// </summary>
 /// <remarks>
 /// <para>A striking enemy the bat can reach comes first, then the nearest one in front; one out of the bat's
@@ -34,8 +35,22 @@ public sealed class SwingPlanner
     /// <summary>A victim closer than this keeps the bat off her side: the bat's reach with room for her walk and a step of lag.</summary>
     public const float k_VictimGuardDistance = 3.6f;
 
-    /// <summary>Height of the finger's line on the joystick: the bat level with a chest, at its longest reach.</summary>
-    public const float k_LineY = -0.45f;
+    /// <summary>
+    /// The highest line, for enemies of a man's height or more: the bat at chest height at its longest reach;
+    /// and the lowest, for the shortest.
+    /// </summary>
+    public const float k_HighLineY = -0.45f;
+    public const float k_LowLineY = -0.75f;
+
+    /// <summary>
+    /// How high the bat goes at its reach, above the runner's feet, for a line: about this with the finger at
+    /// the joystick's centre, falling by the second figure per unit down.
+    /// </summary>
+    public const float k_BatHeightAtCentre = 1.95f;
+    public const float k_BatHeightPerUnit = 1.3f;
+
+    /// <summary>The bat aims this far below the top of an enemy, so it goes through his body rather than over his head.</summary>
+    public const float k_BelowTop = 0.35f;
 
     /// <summary>
     /// Radius and pace of the finger's circle. A turn takes four frames, so however slow motion spaces the
@@ -52,7 +67,7 @@ public sealed class SwingPlanner
     /// </summary>
     public const float k_CreepPerFrame = 0.025f;
 
-    /// <summary>How far along the line the circle's centre moves per frame when the aim changes.</summary>
+    /// <summary>How far the circle's centre moves per frame when the aim changes.</summary>
     public const float k_CenterStepPerFrame = 0.12f;
 
     /// <summary>Where the bat points with the finger in the middle of the line, and how far it turns per unit along it, in degrees right of the body's facing.</summary>
@@ -63,17 +78,15 @@ public sealed class SwingPlanner
     public const float k_VictimMarginDegrees = 16f;
     public const float k_BodyRadius = 0.45f;
 
-    /// <summary>The line's ends: as far out as the circle stays inside the joystick's ring, where it would be flattened.</summary>
-    public static readonly float MaxX = MathF.Sqrt((1f - k_CircleRadius) * (1f - k_CircleRadius) - k_LineY * k_LineY);
-
     private float m_Center;
+    private float m_LineY = k_HighLineY;
     private float m_Phase;
-    private Vector2 m_Direction = new(0f, k_LineY);
+    private Vector2 m_Direction = new(0f, k_HighLineY);
 
     /// <summary>The joystick direction the finger drives.</summary>
     public Vector2 Direction => m_Direction;
 
-    /// <summary>Where along the line the circle is centred, from -<see cref="MaxX"/> (bat to the left) to <see cref="MaxX"/> (to the right).</summary>
+    /// <summary>Where along its line the circle is centred: left of 0 the bat points to the runner's left.</summary>
     public float Center => m_Center;
 
     /// <summary>The last plan swung at an enemy.</summary>
@@ -88,7 +101,8 @@ public sealed class SwingPlanner
     /// <summary>Starts from where the joystick is now.</summary>
     public void Begin(Vector2 i_Direction)
     {
-        m_Center = Math.Clamp(i_Direction.X, -MaxX, MaxX);
+        m_LineY = Math.Clamp(i_Direction.Y, k_LowLineY, k_HighLineY);
+        m_Center = Math.Clamp(i_Direction.X, -MaxXOf(m_LineY), MaxXOf(m_LineY));
         m_Direction = i_Direction;
     }
 
@@ -104,14 +118,18 @@ public sealed class SwingPlanner
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var shoulder = Flat(i_RunnerPosition) + right * PlayerArmPoses.k_ShoulderPosition.X;
 
-        if (!FindTarget(i_Enemies, shoulder, forward, right, out float targetAim, out float targetWidth))
+        if (!FindTarget(i_Enemies, shoulder, forward, right, out var target, out float bearing, out float distance))
         {
             return false;
         }
+        float lineY = LineFor(target, i_RunnerPosition.Y);
+        float maxX = MaxXOf(lineY);
+        float targetAim = Math.Clamp(UnclampedAimOf(bearing), -maxX, maxX);
+        float targetWidth = HalfWidthDegrees(distance) / k_DegreesPerUnit;
 
         // The stretch of the line the circle may cover, narrowed by every victim in reach.
-        float low = -MaxX - k_CircleRadius;
-        float high = MaxX + k_CircleRadius;
+        float low = -maxX - k_CircleRadius;
+        float high = maxX + k_CircleRadius;
         foreach (var victim in i_Victims)
         {
             if (GuardOf(victim, shoulder, forward, right, out float aim, out float margin))
@@ -146,16 +164,33 @@ public sealed class SwingPlanner
         {
             if (GuardOf(victim, shoulder, forward, right, out float aim, out float margin) && aim + margin > pathLow && aim - margin < pathHigh)
             {
-                Creep(new Vector2(goal, k_LineY), i_TimeScale);
+                Creep(new Vector2(goal, lineY), i_TimeScale);
                 return true;
             }
         }
 
         IsSwinging = true;
         m_Center += Math.Clamp(goal - m_Center, -k_CenterStepPerFrame, k_CenterStepPerFrame);
+        m_LineY += Math.Clamp(lineY - m_LineY, -k_CenterStepPerFrame, k_CenterStepPerFrame);
         m_Phase = (m_Phase + k_CircleStepRadians) % (2f * MathF.PI);
-        m_Direction = new Vector2(m_Center + k_CircleRadius * MathF.Cos(m_Phase), k_LineY + k_CircleRadius * MathF.Sin(m_Phase));
+        m_Direction = new Vector2(m_Center + k_CircleRadius * MathF.Cos(m_Phase), m_LineY + k_CircleRadius * MathF.Sin(m_Phase));
         return true;
+    }
+
+    /// <summary>The line's ends: as far out as the circle stays inside the joystick's ring, where it would be flattened.</summary>
+    public static float MaxXOf(float i_LineY) => MathF.Sqrt(MathF.Max(0f, (1f - k_CircleRadius) * (1f - k_CircleRadius) - i_LineY * i_LineY));
+
+    private static float UnclampedAimOf(float i_BearingDegrees) => (i_BearingDegrees - k_CenterAimDegrees) / k_DegreesPerUnit;
+
+    /// <summary>The line that brings the bat through the enemy's body: the highest, unless he is too short for it.</summary>
+    private static float LineFor(Enemy i_Enemy, float i_Ground)
+    {
+        if (i_Enemy.m_Collider is not { } body)
+        {
+            return k_HighLineY;
+        }
+        float height = body.Bounds.Max.Y - k_BelowTop - i_Ground;
+        return Math.Clamp((height - k_BatHeightAtCentre) / k_BatHeightPerUnit, k_LowLineY, k_HighLineY);
     }
 
     /// <summary>
@@ -169,22 +204,19 @@ public sealed class SwingPlanner
         var toTarget = i_Target - m_Direction;
         float distance = toTarget.Length();
         m_Direction = distance <= step ? i_Target : m_Direction + toTarget * (step / distance);
-        m_Center = Math.Clamp(m_Direction.X, -MaxX, MaxX);
+        m_LineY = Math.Clamp(m_Direction.Y, k_LowLineY, k_HighLineY);
+        m_Center = Math.Clamp(m_Direction.X, -MaxXOf(m_LineY), MaxXOf(m_LineY));
     }
-
-    /// <summary>The point of the line that aims the bat at a bearing (degrees right of the facing), kept on the line.</summary>
-    public static float AimOf(float i_BearingDegrees) => Math.Clamp(UnclampedAimOf(i_BearingDegrees), -MaxX, MaxX);
-
-    private static float UnclampedAimOf(float i_BearingDegrees) => (i_BearingDegrees - k_CenterAimDegrees) / k_DegreesPerUnit;
 
     /// <summary>
     /// The enemy to swing at: a striker within reach first, then the nearest in front; one outside the
     /// bat's arc only when nobody else is near.
     /// </summary>
-    private static bool FindTarget(List<Enemy> i_Enemies, Vector3 i_Shoulder, Vector3 i_Forward, Vector3 i_Right, out float o_Aim, out float o_Width)
+    private static bool FindTarget(List<Enemy> i_Enemies, Vector3 i_Shoulder, Vector3 i_Forward, Vector3 i_Right, out Enemy o_Target, out float o_Bearing, out float o_Distance)
     {
-        o_Aim = 0f;
-        o_Width = 0f;
+        o_Target = null!;
+        o_Bearing = 0f;
+        o_Distance = 0f;
         float best = float.MaxValue;
         foreach (var enemy in i_Enemies)
         {
@@ -199,9 +231,8 @@ public sealed class SwingPlanner
                 continue;
             }
             float bearing = Bearing(offset, i_Forward, i_Right);
-            bool isInArc = Math.Abs(bearing) <= k_ArcDegrees;
             float score = distance;
-            if (!isInArc)
+            if (Math.Abs(bearing) > k_ArcDegrees)
             {
                 score += 2f * k_EngageDistance;
             }
@@ -214,8 +245,9 @@ public sealed class SwingPlanner
                 continue;
             }
             best = score;
-            o_Aim = AimOf(bearing);
-            o_Width = HalfWidthDegrees(distance) / k_DegreesPerUnit;
+            o_Target = enemy;
+            o_Bearing = bearing;
+            o_Distance = distance;
         }
         return best < float.MaxValue;
     }
