@@ -8,14 +8,7 @@ public class AutoplayLevelsTests
     /// <summary>Real seconds one attempt at a level may take, screens included, before the run counts as stuck.</summary>
     private const int k_AttemptSeconds = 300;
 
-    /// <remarks>
-    /// Off for now: the runner's body turns to the look-at target nearest the camera, and with the camera's
-    /// candidates gathered 10 m around him that is often a victim he has just passed, so he faces backwards
-    /// while the next enemies reach him from the front, out of the bat's arc. Some of levels 14 to 20 are then
-    /// lost over and over, in one run of three or four. With the candidates gathered 3 m around him every
-    /// level is won at the first or second attempt.
-    /// </remarks>
-    [Fact(Skip = "the runner turns his back on incoming enemies to face a victim he has passed; see the remarks")]
+    [Fact]
     public void The_bot_wins_every_listed_level_at_the_first_or_second_attempt()
     {
         using var game = new BotGame();

@@ -56,7 +56,8 @@ public class RunnerFacingTests
         var player = game.Host.Scene.Player;
         var body = player.MainBody!;
         // Within the wide sphere from the start, so only the start of the run may report it.
-        var early = Place(game, new Vector3(-1.5f, 1f, 6f));
+        float reach = GameConfig.Instance!.Player.CameraTriggerRadius;
+        var early = Place(game, new Vector3(-0.5f, 1f, reach * 0.6f));
         var beside = Place(game, new Vector3(2.4f, 1f, 30f));
         game.Host.RunFrames(30);
         Assert.Empty(manager.CameraTargets);
