@@ -20,8 +20,12 @@ public sealed unsafe class HiddenWindow : IDisposable
 
     public int Height { get; }
 
+    // After a failed start raylib's platform state is not safe to start again in the same process.
+    private static bool s_HasFailed;
+
     public static HiddenWindow Open(VirtualDisplay i_Display, int i_Width, int i_Height)
     {
+        Assert.False(s_HasFailed, $"an earlier hidden window could not open on display {i_Display.Display}");
         // raylib reads DISPLAY from the process's own environment, which .NET does not write through to.
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
@@ -30,7 +34,11 @@ public sealed unsafe class HiddenWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(i_Width, i_Height, "renderer test");
-        Assert.True(Raylib.IsWindowReady(), "the hidden window did not open");
+        if (!Raylib.IsWindowReady())
+        {
+            s_HasFailed = true;
+            Assert.Fail($"the hidden window did not open on display {i_Display.Display}");
+        }
         return new HiddenWindow(i_Width, i_Height);
     }
 

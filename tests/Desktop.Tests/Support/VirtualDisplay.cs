@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Desktop.Tests.Support;
 
@@ -18,6 +19,11 @@ public sealed class VirtualDisplay : IDisposable
 
     private readonly Process? m_Xvfb;
 
+    // An X server resets when its last client disconnects, and a window opened during the reset fails. Each
+    // renderer test opens and closes a window of its own, so the display keeps one idle connection of ours
+    // open for as long as the tests run.
+    private readonly IntPtr m_KeepAlive;
+
     public VirtualDisplay()
     {
         HasXdotool = FindOnPath("xdotool") is not null;
@@ -25,6 +31,7 @@ public sealed class VirtualDisplay : IDisposable
         if (!string.IsNullOrEmpty(existing))
         {
             Display = existing;
+            m_KeepAlive = Connect(existing, TimeSpan.Zero);
             return;
         }
         if (FindOnPath("Xvfb") is not { } xvfb)
@@ -40,7 +47,7 @@ public sealed class VirtualDisplay : IDisposable
             {
                 continue;
             }
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {k_ScreenWidth}x{k_ScreenHeight}x24 -nolisten tcp")
+            var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {k_ScreenWidth}x{k_ScreenHeight}x24 -nolisten tcp -noreset")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -56,6 +63,7 @@ public sealed class VirtualDisplay : IDisposable
             {
                 m_Xvfb = process;
                 Display = $":{number}";
+                m_KeepAlive = Connect(Display, s_StartTimeout);
             }
             else
             {
@@ -93,6 +101,10 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        if (m_KeepAlive != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(m_KeepAlive);
+        }
         if (m_Xvfb is not null)
         {
             Stop(m_Xvfb);
@@ -129,6 +141,38 @@ public sealed class VirtualDisplay : IDisposable
         }
         return false;
     }
+
+    /// <summary>
+    /// Opens a connection to <paramref name="i_Display"/>, retrying until <paramref name="i_Timeout"/>: a socket
+    /// can exist a moment before the server accepts clients. Zero when the display or libX11 cannot be had,
+    /// which only loses the guard against resets.
+    /// </summary>
+    private static IntPtr Connect(string i_Display, TimeSpan i_Timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            while (true)
+            {
+                IntPtr connection = XOpenDisplay(i_Display);
+                if (connection != IntPtr.Zero || watch.Elapsed >= i_Timeout)
+                {
+                    return connection;
+                }
+                Thread.Sleep(50);
+            }
+        }
+        catch (DllNotFoundException)
+        {
+            return IntPtr.Zero;
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string i_Name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr i_Display);
 
     private static void Stop(Process i_Process)
     {
