@@ -52,60 +52,34 @@ public sealed class TraceLog
         }
     }
 
-    public void State(string i_From, string i_To)
-    {
-        if (!IsEnabled)
-        {
-            return;
-        }
-        var w = Begin("state");
-        w.WriteString("from", i_From);
-        w.WriteString("to", i_To);
-        End();
-    }
+    public void State(string i_From, string i_To) => WriteStrings("state", "from", i_From, "to", i_To);
 
-    public void Event(string i_Name)
-    {
-        if (!IsEnabled)
-        {
-            return;
-        }
-        Begin("event").WriteString("name", i_Name);
-        End();
-    }
+    public void Event(string i_Name) => WriteString("event", "name", i_Name);
 
     public void Store(string i_Key, int i_Value)
     {
-        if (!IsEnabled)
+        if (TryBeginStore(i_Key, out var w))
         {
-            return;
+            w.WriteNumber("value", i_Value);
+            End();
         }
-        var w = Begin("store");
-        w.WriteString("key", i_Key);
-        w.WriteNumber("value", i_Value);
-        End();
     }
 
     public void Store(string i_Key, float i_Value)
     {
-        if (!IsEnabled)
+        if (TryBeginStore(i_Key, out var w))
         {
-            return;
+            w.WriteNumber("value", i_Value);
+            End();
         }
-        var w = Begin("store");
-        w.WriteString("key", i_Key);
-        w.WriteNumber("value", i_Value);
-        End();
     }
 
     public void Store(string i_Key, string? i_Value)
     {
-        if (!IsEnabled)
+        if (!TryBeginStore(i_Key, out var w))
         {
             return;
         }
-        var w = Begin("store");
-        w.WriteString("key", i_Key);
         if (i_Value is null)
         {
             w.WriteNull("value");
@@ -129,35 +103,44 @@ public sealed class TraceLog
         End();
     }
 
-    public void Haptic(string i_Kind)
+    public void Haptic(string i_Kind) => WriteString("haptic", "name", i_Kind);
+
+    public void Sound(string i_Clip, string i_Channel) => WriteStrings("sound", "clip", i_Clip, "channel", i_Channel);
+
+    public void Log(string i_Text) => WriteString("log", "text", i_Text);
+
+    // The typed writers share these so each line kind is one call, checked for a sink once.
+    private void WriteString(string i_Kind, string i_Field, string i_Value)
     {
         if (!IsEnabled)
         {
             return;
         }
-        Begin("haptic").WriteString("name", i_Kind);
+        Begin(i_Kind).WriteString(i_Field, i_Value);
         End();
     }
 
-    public void Sound(string i_Clip, string i_Channel)
+    private void WriteStrings(string i_Kind, string i_FirstField, string i_FirstValue, string i_SecondField, string i_SecondValue)
     {
         if (!IsEnabled)
         {
             return;
         }
-        var w = Begin("sound");
-        w.WriteString("clip", i_Clip);
-        w.WriteString("channel", i_Channel);
+        var w = Begin(i_Kind);
+        w.WriteString(i_FirstField, i_FirstValue);
+        w.WriteString(i_SecondField, i_SecondValue);
         End();
     }
 
-    public void Log(string i_Text)
+    private bool TryBeginStore(string i_Key, out Utf8JsonWriter o_Writer)
     {
         if (!IsEnabled)
         {
-            return;
+            o_Writer = m_Writer;
+            return false;
         }
-        Begin("log").WriteString("text", i_Text);
-        End();
+        o_Writer = Begin("store");
+        o_Writer.WriteString("key", i_Key);
+        return true;
     }
 }
