@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 using BatRush.Config.Json;
 
 namespace BatRush.Config;
@@ -28,51 +26,13 @@ public static class GameConfigLoader
     /// <summary>The shipped asset's file, relative to the assets folder.</summary>
     public const string FileName = "config.json";
 
-    private static readonly JsonSerializerOptions s_Options = GameConfigJsonContext.Default.Options;
-
     /// <summary>Reads and checks the config file at <paramref name="i_Path"/>; messages name the file as given.</summary>
-    public static GameConfig Load(string i_Path)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(i_Path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ConfigException(i_Path, JsonPathText.Root, $"expected a readable config file, found: {exception.Message}", exception);
-        }
-        return Parse(json, i_Path);
-    }
+    public static GameConfig Load(string i_Path) => Parse(StrictJsonAsset.ReadFile(i_Path, "config"), i_Path);
 
     /// <summary>Reads and checks a config document; <paramref name="i_FileNameForMessages"/> is the file that messages name.</summary>
     public static GameConfig Parse(string i_Json, string i_FileNameForMessages)
     {
-        byte[] utf8 = Encoding.UTF8.GetBytes(i_Json);
-        JsonSyntaxChecker.Check(utf8, i_FileNameForMessages);
-
-        using var document = JsonDocument.Parse(utf8, new JsonDocumentOptions
-        {
-            CommentHandling = JsonSyntaxChecker.ReaderOptions.CommentHandling,
-            AllowTrailingCommas = JsonSyntaxChecker.ReaderOptions.AllowTrailingCommas,
-        });
-        new ConfigDocumentChecker(s_Options, i_FileNameForMessages).Check(document.RootElement, typeof(GameConfig), JsonPathText.Root);
-
-        GameConfig? config;
-        try
-        {
-            config = document.Deserialize(GameConfigJsonContext.Default.GameConfig);
-        }
-        catch (JsonException exception)
-        {
-            // The shape check should have caught this already; the binder's own words are the best left.
-            throw new ConfigException(i_FileNameForMessages, exception.Path ?? JsonPathText.Root, exception.Message, exception);
-        }
-        if (config is null)
-        {
-            throw new ConfigException(i_FileNameForMessages, JsonPathText.Root, "expected an object, found null");
-        }
-
+        var config = StrictJsonAsset.Bind(i_Json, i_FileNameForMessages, GameConfigJsonContext.Default.GameConfig);
         new GameConfigValidator(i_FileNameForMessages).Validate(config);
         return config;
     }

@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 using BatRush.Config.Json;
 
 namespace BatRush.Config;
@@ -14,47 +12,11 @@ public static class GameSettingsLoader
     /// <summary>The shipped settings' file, relative to the assets folder.</summary>
     public const string FileName = "settings.json";
 
-    public static GameSettings Load(string i_Path)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(i_Path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ConfigException(i_Path, JsonPathText.Root, $"expected a readable settings file, found: {exception.Message}", exception);
-        }
-        return Parse(json, i_Path);
-    }
+    public static GameSettings Load(string i_Path) => Parse(StrictJsonAsset.ReadFile(i_Path, "settings"), i_Path);
 
     public static GameSettings Parse(string i_Json, string i_FileNameForMessages)
     {
-        byte[] utf8 = Encoding.UTF8.GetBytes(i_Json);
-        JsonSyntaxChecker.Check(utf8, i_FileNameForMessages);
-
-        using var document = JsonDocument.Parse(utf8, new JsonDocumentOptions
-        {
-            CommentHandling = JsonSyntaxChecker.ReaderOptions.CommentHandling,
-            AllowTrailingCommas = JsonSyntaxChecker.ReaderOptions.AllowTrailingCommas,
-        });
-        var options = GameSettingsJsonContext.Default.Options;
-        new ConfigDocumentChecker(options, i_FileNameForMessages).Check(document.RootElement, typeof(GameSettings), JsonPathText.Root);
-
-        GameSettings? settings;
-        try
-        {
-            settings = document.Deserialize(GameSettingsJsonContext.Default.GameSettings);
-        }
-        catch (JsonException exception)
-        {
-            throw new ConfigException(i_FileNameForMessages, exception.Path ?? JsonPathText.Root, exception.Message, exception);
-        }
-        if (settings is null)
-        {
-            throw new ConfigException(i_FileNameForMessages, JsonPathText.Root, "expected an object, found null");
-        }
-
+        var settings = StrictJsonAsset.Bind(i_Json, i_FileNameForMessages, GameSettingsJsonContext.Default.GameSettings);
         Validate(settings, i_FileNameForMessages);
         return settings;
     }
