@@ -7,7 +7,7 @@ namespace OrvaneSDKSlim;
 /// and destroys it, and raises the last request's record. Shown, hidden and destroyed are raised by the
 /// requests themselves; only a load failure comes from the SDK.
 /// </summary>
-public class MAXBanner : Component, IBanner
+public class MAXBanner : MAXAdPart, IBanner
 {
     public const int k_SimulatedErrorCode = 100;
 
@@ -19,29 +19,17 @@ public class MAXBanner : Component, IBanner
 
     private BannerEvents? m_BannerEventsDummy;
     private bool m_IsBannerRequested;
-    private bool m_IsInitialized;
-    private MAXMediation? m_Mediation;
 
     public BannerEvents? Record => m_BannerEventsDummy;
 
     /// <summary>True while a banner view exists.</summary>
     public bool IsBannerRequested => m_IsBannerRequested;
 
-    private MAXMediation Mediation => m_Mediation ??= GetComponentInParent<MAXMediation>()
-        ?? throw new InvalidOperationException($"{nameof(MAXBanner)} on '{Name}' must sit below a {nameof(MAXMediation)}.");
+    protected override string AdUnitId => MAXMediation.Settings?.MAXBannerAdUnitId ?? AdsMediation.k_UnsetAdUnitId;
 
-    private static string AdUnitId => MAXMediation.Settings?.MAXBannerAdUnitId ?? AdsMediation.k_UnsetAdUnitId;
-
-    public void Initialize()
+    protected override void Listen(IMaxSdk i_Sdk, MainThreadDispatcher i_Dispatcher)
     {
-        var sdk = Mediation.Sdk;
-        if (sdk is null || m_IsInitialized)
-        {
-            return;
-        }
-        m_IsInitialized = true;
-        var dispatcher = Mediation.Dispatcher;
-        sdk.OnBannerAdLoadFailedEvent += (_, i_Code) => dispatcher.Enqueue(() => OnLoadFailed(i_Code));
+        i_Sdk.OnBannerAdLoadFailedEvent += (_, i_Code) => i_Dispatcher.Enqueue(() => OnLoadFailed(i_Code));
     }
 
     public void ShowBanner(BannerEvents i_BannerEvents)

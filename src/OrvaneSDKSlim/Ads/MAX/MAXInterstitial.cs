@@ -5,7 +5,7 @@ namespace OrvaneSDKSlim;
 /// request's record as the SDK reports. Open is raised by the request itself; shown, close and a display
 /// failure come from the SDK.
 /// </summary>
-public class MAXInterstitial : Component, IInterstitial
+public class MAXInterstitial : MAXAdPart, IInterstitial
 {
     /// <summary>Placement sent to the SDK for requests without one.</summary>
     public string AndroidPlacementId = "Interstitial";
@@ -15,33 +15,21 @@ public class MAXInterstitial : Component, IInterstitial
 
     private InterstitialEvents? m_InterstitialEventsDummy;
     private int m_RetryAttempt;
-    private bool m_IsInitialized;
-    private MAXMediation? m_Mediation;
 
     public InterstitialEvents? Record => m_InterstitialEventsDummy;
 
     /// <summary>Reset when an interstitial loads; nothing reads it.</summary>
     public int RetryAttempt => m_RetryAttempt;
 
-    private MAXMediation Mediation => m_Mediation ??= GetComponentInParent<MAXMediation>()
-        ?? throw new InvalidOperationException($"{nameof(MAXInterstitial)} on '{Name}' must sit below a {nameof(MAXMediation)}.");
+    protected override string AdUnitId => MAXMediation.Settings?.MAXInterstitialAdUnitId ?? AdsMediation.k_UnsetAdUnitId;
 
-    private static string AdUnitId => MAXMediation.Settings?.MAXInterstitialAdUnitId ?? AdsMediation.k_UnsetAdUnitId;
-
-    public void Initialize()
+    protected override void Listen(IMaxSdk i_Sdk, MainThreadDispatcher i_Dispatcher)
     {
-        var sdk = Mediation.Sdk;
-        if (sdk is null || m_IsInitialized)
-        {
-            return;
-        }
-        m_IsInitialized = true;
-        var dispatcher = Mediation.Dispatcher;
         // The first load is the ads manager's; a failed load waits for its next request.
-        sdk.OnInterstitialLoadedEvent += _ => dispatcher.Enqueue(OnLoaded);
-        sdk.OnInterstitialDisplayedEvent += _ => dispatcher.Enqueue(OnDisplayed);
-        sdk.OnInterstitialHiddenEvent += _ => dispatcher.Enqueue(OnHidden);
-        sdk.OnInterstitialAdFailedToDisplayEvent += (_, i_Code) => dispatcher.Enqueue(() => OnFailedToDisplay(i_Code));
+        i_Sdk.OnInterstitialLoadedEvent += _ => i_Dispatcher.Enqueue(OnLoaded);
+        i_Sdk.OnInterstitialDisplayedEvent += _ => i_Dispatcher.Enqueue(OnDisplayed);
+        i_Sdk.OnInterstitialHiddenEvent += _ => i_Dispatcher.Enqueue(OnHidden);
+        i_Sdk.OnInterstitialAdFailedToDisplayEvent += (_, i_Code) => i_Dispatcher.Enqueue(() => OnFailedToDisplay(i_Code));
     }
 
     public bool IsInterstitialAvailable() => Mediation.Sdk?.IsInterstitialReady(AdUnitId) ?? false;

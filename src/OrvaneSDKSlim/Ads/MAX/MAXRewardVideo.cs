@@ -5,7 +5,7 @@ namespace OrvaneSDKSlim;
 /// record as the SDK reports: open when the video shows, success when the reward is earned, close a
 /// moment after the dismissal (so a reward reported just after it still counts), or fail without close.
 /// </summary>
-public class MAXRewardVideo : Component, IRewardVideo
+public class MAXRewardVideo : MAXAdPart, IRewardVideo
 {
     /// <summary>Code of the placeholder display failure.</summary>
     public const int k_SimulatedErrorCode = 100;
@@ -15,31 +15,19 @@ public class MAXRewardVideo : Component, IRewardVideo
 
     private RewardVideoEvents? m_RewardVideoEventsDummy;
     private bool m_IsRVSuccess;
-    private bool m_IsInitialized;
-    private MAXMediation? m_Mediation;
 
     /// <summary>The record of the last request; empty until the first one.</summary>
     public RewardVideoEvents? Record => m_RewardVideoEventsDummy;
 
-    private MAXMediation Mediation => m_Mediation ??= GetComponentInParent<MAXMediation>()
-        ?? throw new InvalidOperationException($"{nameof(MAXRewardVideo)} on '{Name}' must sit below a {nameof(MAXMediation)}.");
+    protected override string AdUnitId => MAXMediation.Settings?.MAXRewardVideoAdUnitId ?? AdsMediation.k_UnsetAdUnitId;
 
-    private static string AdUnitId => MAXMediation.Settings?.MAXRewardVideoAdUnitId ?? AdsMediation.k_UnsetAdUnitId;
-
-    public void Initialize()
+    protected override void Listen(IMaxSdk i_Sdk, MainThreadDispatcher i_Dispatcher)
     {
-        var sdk = Mediation.Sdk;
-        if (sdk is null || m_IsInitialized)
-        {
-            return;
-        }
-        m_IsInitialized = true;
-        var dispatcher = Mediation.Dispatcher;
         // Loaded, load-failed and clicked need nothing: a failed load is retried after the next show or failure.
-        sdk.OnRewardedAdDisplayedEvent += _ => dispatcher.Enqueue(OnDisplayed);
-        sdk.OnRewardedAdReceivedRewardEvent += _ => dispatcher.Enqueue(OnRewardReceived);
-        sdk.OnRewardedAdHiddenEvent += _ => OnHidden(dispatcher);
-        sdk.OnRewardedAdFailedToDisplayEvent += (_, i_Code) => OnFailedToDisplay(dispatcher, i_Code);
+        i_Sdk.OnRewardedAdDisplayedEvent += _ => i_Dispatcher.Enqueue(OnDisplayed);
+        i_Sdk.OnRewardedAdReceivedRewardEvent += _ => i_Dispatcher.Enqueue(OnRewardReceived);
+        i_Sdk.OnRewardedAdHiddenEvent += _ => OnHidden(i_Dispatcher);
+        i_Sdk.OnRewardedAdFailedToDisplayEvent += (_, i_Code) => OnFailedToDisplay(i_Dispatcher, i_Code);
         LoadRewardVideo();
     }
 
