@@ -72,6 +72,10 @@ public class GameManager : GameManagerBase
         catch (Exception exception) when (exception is LevelLoadException or IOException or InvalidOperationException)
         {
             World.Log.Warning($"level {levelNumber} could not be loaded: {exception.Message}");
+            if (generation == m_LoadGeneration && !BlackFadeScreen.IsInstanceNull)
+            {
+                BlackFadeScreen.Instance.ShowMessage($"Level {levelNumber} could not be loaded", exception.Message);
+            }
             return;
         }
 

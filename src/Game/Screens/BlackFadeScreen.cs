@@ -6,10 +6,13 @@ namespace BatRush.Screens;
 /// <summary>
 /// A full-screen black cover that hides each level change: the level load shows it at once and it fades
 /// away when the level is ready or ends. A banner that disappears flashes it to black and fades it again.
+/// When a level cannot be loaded the cover stays and says why, instead of leaving the player on black.
 /// </summary>
 public class BlackFadeScreen : Singleton<BlackFadeScreen>
 {
     public Image? m_Image;
+    public Text? m_MessageTitle;
+    public Text? m_MessageDetail;
     public float m_HideDuration = 0.35f;
     public Ease m_HideEase = Ease.OutQuad;
     public float m_HideDelay = 0.1f;
@@ -47,6 +50,26 @@ public class BlackFadeScreen : Singleton<BlackFadeScreen>
         m_Image.KillTweens();
         m_Image.SceneObject.SetActive(true);
         m_Image.Color = m_Image.Color.WithAlpha(1f);
+        SetMessage("", "");
+    }
+
+    /// <summary>Shows the cover at once with a message on it; the next level load clears it.</summary>
+    public void ShowMessage(string i_Title, string i_Detail)
+    {
+        ShowImmediate();
+        SetMessage(i_Title, i_Detail);
+    }
+
+    private void SetMessage(string i_Title, string i_Detail)
+    {
+        if (m_MessageTitle is not null)
+        {
+            m_MessageTitle.Content = i_Title;
+        }
+        if (m_MessageDetail is not null)
+        {
+            m_MessageDetail.Content = i_Detail;
+        }
     }
 
     /// <summary>Fades the cover away after its delay; nothing when it is not showing.</summary>

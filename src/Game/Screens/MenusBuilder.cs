@@ -114,9 +114,12 @@ public sealed class MenusBuilder
     {
         var canvas = CreateCanvas(i_Root, "Black Cover Canvas", k_CoverSortOrder);
         // The cover never takes the pointer: the first touch of a level may come while it still fades.
-        var image = UiKit.AddImage(UiKit.Stretch(canvas, "Black Cover"), Color.Black);
+        var coverRect = UiKit.Stretch(canvas, "Black Cover");
+        var image = UiKit.AddImage(coverRect, Color.Black);
         var cover = canvas.SceneObject.AddComponent<BlackFadeScreen>();
         cover.m_Image = image;
+        cover.m_MessageTitle = UiKit.Label(coverRect, "Cover Message", "", new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(960f, 100f), 64f, Color.White);
+        cover.m_MessageDetail = UiKit.Label(coverRect, "Cover Detail", "", new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(1000f, 80f), 36f, Color.White, i_Outline: false);
     }
 
     private static SceneObject BuildCoin(MenuArt i_Art, SceneObject? i_Parent)

@@ -101,7 +101,7 @@ public class LevelLoadingTests
     }
 
     [Fact]
-    public void A_broken_level_file_leaves_no_level_and_raises_no_event()
+    public void A_broken_level_file_leaves_no_level_raises_no_event_and_says_why_on_the_cover()
     {
         string assets = CopyAssets();
         File.WriteAllText(Path.Combine(assets, "levels", "level01.json"), "{ \"track\": { \"points\": [[0,0,0]] } }");
@@ -114,6 +114,10 @@ public class LevelLoadingTests
             host.RunFrames(10);
             Assert.Null(GameManager.Instance.CurrentLevel);
             Assert.Contains(warnings, w => w.Contains("levels/level01.json: $.track.points: expected at least 2 points"));
+            var cover = BatRush.Screens.BlackFadeScreen.Instance;
+            Assert.True(cover.IsShown);
+            Assert.Equal("Level 1 could not be loaded", cover.m_MessageTitle!.Content);
+            Assert.Contains("$.track.points: expected at least 2 points", cover.m_MessageDetail!.Content);
         }
         finally
         {
