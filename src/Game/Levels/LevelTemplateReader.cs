@@ -123,11 +123,7 @@ public static class LevelTemplateReader
             string path = $"$.tutorials[{index}]";
             i_Reader.ExpectObject(tutorial, path);
             i_Reader.RejectUnknown(tutorial, path, "type", "distance", "enemy");
-            var typeElement = i_Reader.Required(tutorial, "type", path);
-            if (!Enum.TryParse(i_Reader.String(typeElement, path + ".type"), out Feedback.TutorialTrigger.eTutorialType type) || !Enum.IsDefined(type))
-            {
-                throw i_Reader.Fail(path + ".type", "one of " + string.Join(", ", Enum.GetNames<Feedback.TutorialTrigger.eTutorialType>()), typeElement.GetRawText());
-            }
+            var type = i_Reader.EnumName<Feedback.TutorialTrigger.eTutorialType>(i_Reader.Required(tutorial, "type", path), path + ".type");
             float distance = i_Reader.Number(i_Reader.Required(tutorial, "distance", path), path + ".distance");
             if (distance < 0f || distance > i_TrackLength)
             {
@@ -211,11 +207,7 @@ public static class LevelTemplateReader
             var look = ModelSelector.eModelType.Stickman;
             if (enemy.TryGetProperty("look", out var lookElement))
             {
-                string lookName = i_Reader.String(lookElement, path + ".look");
-                if (!Enum.TryParse(lookName, ignoreCase: false, out look) || !Enum.IsDefined(look) || int.TryParse(lookName, out _))
-                {
-                    throw i_Reader.Fail(path + ".look", "one of " + string.Join(", ", Enum.GetNames<ModelSelector.eModelType>()), lookElement.GetRawText());
-                }
+                look = i_Reader.EnumName<ModelSelector.eModelType>(lookElement, path + ".look");
             }
             enemies.Add(new EnemyPlacement
             {
@@ -241,12 +233,7 @@ public static class LevelTemplateReader
             string path = $"$.props[{index}]";
             i_Reader.ExpectObject(prop, path);
             i_Reader.RejectUnknown(prop, path, "kind", "distance", "side", "size");
-            var kindElement = i_Reader.Required(prop, "kind", path);
-            string kindName = i_Reader.String(kindElement, path + ".kind");
-            if (!Enum.TryParse(kindName, ignoreCase: false, out PropKind kind) || !Enum.IsDefined(kind) || int.TryParse(kindName, out _))
-            {
-                throw i_Reader.Fail(path + ".kind", "one of " + string.Join(", ", Enum.GetNames<PropKind>()), kindElement.GetRawText());
-            }
+            var kind = i_Reader.EnumName<PropKind>(i_Reader.Required(prop, "kind", path), path + ".kind");
             var (distance, side) = ReadPlace(i_Reader, prop, path, i_Area);
             props.Add(new PropPlacement
             {
@@ -361,6 +348,18 @@ public static class LevelTemplateReader
 
         public string String(JsonElement i_Element, string i_Path) =>
             i_Element.ValueKind == JsonValueKind.String ? i_Element.GetString()! : throw Fail(i_Path, "a string", Describe(i_Element));
+
+        /// <summary>One of <typeparamref name="TEnum"/>'s names, spelled exactly; numbers and combinations are refused.</summary>
+        public TEnum EnumName<TEnum>(JsonElement i_Element, string i_Path)
+            where TEnum : struct, Enum
+        {
+            string name = String(i_Element, i_Path);
+            if (!Enum.TryParse(name, ignoreCase: false, out TEnum value) || !Enum.IsDefined(value) || int.TryParse(name, out _))
+            {
+                throw Fail(i_Path, "one of " + string.Join(", ", Enum.GetNames<TEnum>()), i_Element.GetRawText());
+            }
+            return value;
+        }
 
         public float Number(JsonElement i_Element, string i_Path)
         {
