@@ -6,7 +6,7 @@ namespace BatRush.Feedback;
 
 /// <summary>
 /// Builds a level's hint triggers: boxes across the track that the runner cannot miss. An enemy tied to the
-/// enemy hint is marked in every one of its looks, so it cannot be hurt before the hint, whatever skin it wears.
+/// enemy hint is the look its placement shows, which after a few levels is no longer the first one.
 /// </summary>
 public static class TutorialTriggerBuilder
 {
@@ -39,15 +39,22 @@ public static class TutorialTriggerBuilder
             box.Size = new Vector3(i_TrackWidth + k_ExtraWidth * 2f, k_Height, k_Depth);
             var trigger = node.AddComponent<TutorialTrigger>();
             trigger.m_TutorialType = placement.Type;
-            if (placement.EnemyIndex >= 0 && placement.EnemyIndex < i_EnemySelectors.Count)
+            if (placement.EnemyIndex >= 0 && placement.EnemyIndex < i_EnemySelectors.Count && ShownSkin(i_EnemySelectors[placement.EnemyIndex]) is { } enemy)
             {
-                var selector = i_EnemySelectors[placement.EnemyIndex];
-                foreach (var skin in selector.m_Skins)
-                {
-                    skin.IsForTutorial = true;
-                }
-                trigger.m_Enemy = selector.ActiveEnemy;
+                enemy.IsForTutorial = true;
+                trigger.m_Enemy = enemy;
             }
         }
+    }
+
+    /// <summary>
+    /// The look the placement wears now. Not <see cref="ModelSelector.ActiveEnemy"/>: the level switches the look
+    /// after the selector's set-up, and the trigger frees only the enemy it holds, so marking any other look would
+    /// leave the one on the track unhurtable once the hint has been seen.
+    /// </summary>
+    private static Enemy? ShownSkin(ModelSelector i_Selector)
+    {
+        int index = (int)i_Selector.ModelType;
+        return index < i_Selector.m_Skins.Length ? i_Selector.m_Skins[index] : null;
     }
 }

@@ -39,7 +39,7 @@ public sealed class TutorialLevelFormatTests
     }
 
     [Fact]
-    public void A_built_level_ties_the_enemy_in_every_look_and_hands_the_trigger_the_one_it_wears()
+    public void A_built_level_ties_only_the_look_its_enemy_wears_to_the_trigger()
     {
         using var world = World.Create(2);
         world.Assets.AddResource(GameConfigLoader.Load(BatRush.Tests.Config.ShippedConfig.FilePath));
@@ -50,9 +50,10 @@ public sealed class TutorialLevelFormatTests
         var triggers = root.GetComponentsInChildren<TutorialTrigger>();
         Assert.Equal([eTutorialType.Enemy, eTutorialType.Girl], triggers.Select(i_Trigger => i_Trigger.m_TutorialType));
         var selectors = root.GetComponentsInChildren<ModelSelector>(i_IncludeInactive: true);
-        Assert.All(selectors[1].m_Skins, i_Skin => Assert.True(i_Skin.IsForTutorial));
+        var worn = selectors[1].m_Skins[(int)selectors[1].ModelType];
+        Assert.Same(worn, triggers[0].m_Enemy);
+        Assert.All(selectors[1].m_Skins, i_Skin => Assert.Equal(i_Skin == worn, i_Skin.IsForTutorial));
         Assert.All(selectors[0].m_Skins, i_Skin => Assert.False(i_Skin.IsForTutorial));
-        Assert.Same(selectors[1].ActiveEnemy, triggers[0].m_Enemy);
         Assert.Null(triggers[1].m_Enemy);
         Assert.InRange(triggers[0].Transform.Position.Z, 35.9f, 36.1f);
     }
