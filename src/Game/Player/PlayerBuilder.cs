@@ -1,3 +1,4 @@
+using BatRush.Bats;
 using BatRush.Enemies;
 using BatRush.Players.HandSkins;
 using Engine.Physics;
@@ -180,11 +181,7 @@ public static class PlayerBuilder
         var body = bat.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        var solid = bat.AddComponent<CapsuleCollider>();
-        solid.Direction = CapsuleDirection.Z;
-        solid.Radius = k_BatRadius;
-        solid.Height = k_BatLength;
-        solid.Center = new Vector3(0f, 0f, k_BatLength / 2f);
+        BatBuilder.AddSolidBody(bat, k_BatRadius, k_BatLength);
         // The hit volume is a little fatter than the bat, so a fast swing does not step over a body.
         var trigger = bat.AddComponent<CapsuleCollider>();
         trigger.IsTrigger = true;

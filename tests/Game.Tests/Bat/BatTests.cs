@@ -131,6 +131,36 @@ public class BatTests
         Assert.True(body.Velocity.Z > 0.5f, $"the crate moves at {body.Velocity}");
     }
 
+    [Fact]
+    public void The_bat_body_passes_through_a_woken_enemy_without_shoving_it_and_the_trigger_still_hits_it()
+    {
+        using var rig = new BatRig();
+        var enemyAt = new Vector3(1.2f, 0f, 0.6f);
+        var enemy = rig.World.PlaceEnemy(enemyAt, i_IsDormant: true);
+        rig.World.StartLevel();
+        rig.World.MoveRunner(enemyAt + new Vector3(0f, 0f, -4f));
+        rig.Frames(2);
+        Assert.False(enemy.m_Body!.IsKinematic);
+        float health = enemy.Health;
+
+        // A slow sweep right through the chest, as a sudden turn of the runner does.
+        rig.Swing(0f);
+        for (int i = 1; i <= 24; i++)
+        {
+            rig.BatObject.Transform.Position = new Vector3(0.1f * i, 1f, 0f);
+            rig.Frames(1);
+        }
+        rig.Frames(10);
+        var moved = enemy.Transform.Position - enemyAt;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"the enemy was shoved to {enemy.Transform.Position}");
+        Assert.Equal(health, enemy.Health);
+
+        rig.BatObject.Transform.Position = new Vector3(enemyAt.X, 1f, 0f);
+        rig.Swing(0.5f);
+        rig.Frames(1);
+        Assert.True(enemy.Health < health);
+    }
+
     private static readonly List<CapsuleCollider> s_Colliders = new();
 
     /// <summary>A bat standing still in a world with a camera manager and the effect pools; characters are put inside its trigger.</summary>
@@ -156,11 +186,7 @@ public class BatTests
             BatObject.Transform.Position = new Vector3(0f, 1f, 0f);
             var body = BatObject.AddComponent<Rigidbody>();
             body.IsKinematic = true;
-            var solid = BatObject.AddComponent<CapsuleCollider>();
-            solid.Direction = CapsuleDirection.Z;
-            solid.Radius = 0.1f;
-            solid.Height = 1.2f;
-            solid.Center = new Vector3(0f, 0f, 0.6f);
+            BatBuilder.AddSolidBody(BatObject, 0.1f, 1.2f);
             var trigger = BatObject.AddComponent<CapsuleCollider>();
             trigger.IsTrigger = true;
             trigger.Direction = CapsuleDirection.Z;
