@@ -8,15 +8,11 @@ public class AutoplayLevelsTests
     /// <summary>Real seconds one attempt at a level may take, screens included, before the run counts as stuck.</summary>
     private const int k_AttemptSeconds = 300;
 
-    /// <summary>
-    /// The goal is every level at the first or second attempt, which most runs meet; until the bat stops
-    /// knocking wounded enemies out of reach on a sudden turn, levels 17 and 20 are sometimes lost twice,
-    /// so the test allows a third attempt rather than fail one run in four.
-    /// </summary>
-    private const int k_MostAttempts = 3;
+    /// <summary>Every level is won at the first or second attempt.</summary>
+    private const int k_MostAttempts = 2;
 
     [Fact]
-    public void The_bot_wins_every_listed_level_within_three_attempts()
+    public void The_bot_wins_every_listed_level_from_fresh_data_at_the_first_or_second_attempt()
     {
         using var game = new BotGame();
         int levelCount = GameConfig.Instance!.Levels.LevelsNumber;
