@@ -2,7 +2,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// Finds which element handles a pointer notification and calls every enabled handler component on it.
-/// One sender per notification keeps the calls free of delegates.
+/// The notification is named by a value rather than a delegate, so sending allocates nothing.
 /// </summary>
 internal static class PointerDispatcher
 {
@@ -23,75 +23,53 @@ internal static class PointerDispatcher
         return null;
     }
 
-    public static void SendPointerDown(SceneObject i_Target, PointerEventData i_Data)
+    public static void SendPointerDown(SceneObject i_Target, PointerEventData i_Data) => Send(i_Target, i_Data, PointerCall.Down);
+
+    public static void SendPointerUp(SceneObject i_Target, PointerEventData i_Data) => Send(i_Target, i_Data, PointerCall.Up);
+
+    public static void SendPointerClick(SceneObject i_Target, PointerEventData i_Data) => Send(i_Target, i_Data, PointerCall.Click);
+
+    public static void SendBeginDrag(SceneObject i_Target, PointerEventData i_Data) => Send(i_Target, i_Data, PointerCall.BeginDrag);
+
+    public static void SendDrag(SceneObject i_Target, PointerEventData i_Data) => Send(i_Target, i_Data, PointerCall.Drag);
+
+    public static void SendEndDrag(SceneObject i_Target, PointerEventData i_Data) => Send(i_Target, i_Data, PointerCall.EndDrag);
+
+    private static void Send(SceneObject i_Target, PointerEventData i_Data, PointerCall i_Call)
     {
         var components = i_Target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is IPointerDownHandler handler && components[i].IsActiveAndEnabled)
+            var component = components[i];
+            if (component.IsActiveAndEnabled)
             {
+                Call(component, i_Data, i_Call);
+            }
+        }
+    }
+
+    private static void Call(Component i_Component, PointerEventData i_Data, PointerCall i_Call)
+    {
+        switch (i_Call)
+        {
+            case PointerCall.Down when i_Component is IPointerDownHandler handler:
                 handler.OnPointerDown(i_Data);
-            }
-        }
-    }
-
-    public static void SendPointerUp(SceneObject i_Target, PointerEventData i_Data)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPointerUpHandler handler && components[i].IsActiveAndEnabled)
-            {
+                break;
+            case PointerCall.Up when i_Component is IPointerUpHandler handler:
                 handler.OnPointerUp(i_Data);
-            }
-        }
-    }
-
-    public static void SendPointerClick(SceneObject i_Target, PointerEventData i_Data)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPointerClickHandler handler && components[i].IsActiveAndEnabled)
-            {
+                break;
+            case PointerCall.Click when i_Component is IPointerClickHandler handler:
                 handler.OnPointerClick(i_Data);
-            }
-        }
-    }
-
-    public static void SendBeginDrag(SceneObject i_Target, PointerEventData i_Data)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IBeginDragHandler handler && components[i].IsActiveAndEnabled)
-            {
+                break;
+            case PointerCall.BeginDrag when i_Component is IBeginDragHandler handler:
                 handler.OnBeginDrag(i_Data);
-            }
-        }
-    }
-
-    public static void SendDrag(SceneObject i_Target, PointerEventData i_Data)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IDragHandler handler && components[i].IsActiveAndEnabled)
-            {
+                break;
+            case PointerCall.Drag when i_Component is IDragHandler handler:
                 handler.OnDrag(i_Data);
-            }
-        }
-    }
-
-    public static void SendEndDrag(SceneObject i_Target, PointerEventData i_Data)
-    {
-        var components = i_Target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IEndDragHandler handler && components[i].IsActiveAndEnabled)
-            {
+                break;
+            case PointerCall.EndDrag when i_Component is IEndDragHandler handler:
                 handler.OnEndDrag(i_Data);
-            }
+                break;
         }
     }
 }
