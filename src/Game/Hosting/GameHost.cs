@@ -159,7 +159,7 @@ public sealed class GameHost : IScriptHost, IDisposable
         World.MakeCurrent();
         if (i_IsOn)
         {
-            m_Autoplay ??= new AutoplayBot(this);
+            m_Autoplay ??= new AutoplayBot(this) { ClaimsVideos = Settings.AutoplayClaimsVideos };
         }
         m_Autoplay?.SetEnabled(i_IsOn);
     }

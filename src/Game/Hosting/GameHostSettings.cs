@@ -32,6 +32,9 @@ public sealed record GameHostSettings
     /// <summary>Web links and the store page open in the system's browser; otherwise they are only recorded.</summary>
     public bool OpensSystemBrowser { get; init; }
 
+    /// <summary>The bot, once switched on, watches the reward video after a won level instead of declining it.</summary>
+    public bool AutoplayClaimsVideos { get; init; }
+
     public static GameHostSettings From(GameOptions i_Options, IReadOnlyList<Action<string>> i_TraceSinks) => new()
     {
         DataDir = i_Options.DataDir,
@@ -43,5 +46,6 @@ public sealed record GameHostSettings
         Log = i_Options.Log,
         OpensSystemBrowser = !i_Options.Headless,
         RemoteConfigPath = i_Options.RemoteConfigPath,
+        AutoplayClaimsVideos = i_Options.ClaimVideos,
     };
 }

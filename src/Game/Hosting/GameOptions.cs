@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>The bot plays from the start.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot watches the reward video after a won level; only set together with <see cref="Autoplay"/>.</summary>
+    public bool ClaimVideos { get; init; }
+
     /// <summary>Stop after this many levels are over (won or lost).</summary>
     public int? Levels { get; init; }
 

@@ -31,7 +31,7 @@ public sealed class GameCommandLineTests : IDisposable
     public void Every_option_reaches_the_options()
     {
         var result = GameCommandLine.Parse([
-            "--headless", "--script", m_ScriptPath, "--autoplay", "--levels", "3", "--seconds", "2.5",
+            "--headless", "--script", m_ScriptPath, "--autoplay", "--claim-videos", "--levels", "3", "--seconds", "2.5",
             "--frames", "600", "--trace", "-", "--data-dir", "data", "--seed", "-7", "--screen", "720X1280",
             "--window", "800x600", "--dpi", "326", "--pref", "Coins=int:120", "--pref", "Volume=float:0.5",
             "--pref", "Skin=string:", "--log", "--remote-config", m_ScriptPath,
@@ -39,7 +39,7 @@ public sealed class GameCommandLineTests : IDisposable
 
         Assert.True(result.ShouldRun, result.Error);
         GameOptions o = result.Options;
-        Assert.True(o.Headless && o.Autoplay && o.Log);
+        Assert.True(o.Headless && o.Autoplay && o.ClaimVideos && o.Log);
         Assert.Equal(m_ScriptPath, o.ScriptPath);
         Assert.Equal(m_ScriptPath, o.RemoteConfigPath);
         Assert.Equal((3, 2.5, 600L), (o.Levels, o.Seconds, o.Frames));
@@ -84,6 +84,7 @@ public sealed class GameCommandLineTests : IDisposable
     [InlineData("--script no-such-script.json", "--script \"no-such-script.json\": no such file")]
     [InlineData("--remote-config no-such-config.json", "--remote-config \"no-such-config.json\": no such file")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs the window")]
+    [InlineData("--headless --claim-videos", "--claim-videos tells the bot what to do: it needs --autoplay")]
     [InlineData("--levels", "'--levels'")]
     [InlineData("--nope", "'--nope'")]
     [InlineData("--frames 1 --frames 2", "'--frames'")]
@@ -95,6 +96,26 @@ public sealed class GameCommandLineTests : IDisposable
         Assert.False(result.ShouldRun);
         Assert.Equal(GameCommandLineResult.k_UsageErrorExitCode, result.ExitCode);
         Assert.Contains(i_Expected, result.Error);
+    }
+
+    [Fact]
+    public void The_bot_of_a_run_told_to_claim_videos_claims_them()
+    {
+        var options = GameCommandLine.Parse(["--headless", "--autoplay", "--claim-videos"]).Options! with
+        {
+            DataDir = Path.Combine(Path.GetTempPath(), "batrush-tests", Guid.NewGuid().ToString("N")),
+        };
+        try
+        {
+            using var host = new GameHost(GameHostSettings.From(options, []));
+            host.SetAutoplay(options.Autoplay);
+
+            Assert.True(host.Autoplay!.ClaimsVideos);
+        }
+        finally
+        {
+            Game.Tests.Support.TestGame.TryDelete(options.DataDir);
+        }
     }
 
     [Fact]

@@ -26,6 +26,11 @@ public sealed class GameCommandLine
         Description = "Let the bot play",
     };
 
+    private readonly Option<bool> m_ClaimVideos = new("--claim-videos")
+    {
+        Description = "With --autoplay: the bot watches the reward video after a won level instead of declining it",
+    };
+
     private readonly Option<int?> m_Levels = new("--levels")
     {
         Description = "Stop after N levels",
@@ -126,10 +131,11 @@ public sealed class GameCommandLine
 
         Root = new RootCommand("BatRush: run down the track and bat the enemies away. With no options it plays in a window.")
         {
-            m_Headless, m_Script, m_Autoplay, m_Levels, m_Seconds, m_Frames, m_Trace, m_DataDir, m_Seed,
+            m_Headless, m_Script, m_Autoplay, m_ClaimVideos, m_Levels, m_Seconds, m_Frames, m_Trace, m_DataDir, m_Seed,
             m_Screen, m_Window, m_Dpi, m_Pref, m_Screenshot, m_Log, m_RemoteConfig, m_Benchmark,
         };
         Root.Validators.Add(RefuseScreenshotWithoutWindow);
+        Root.Validators.Add(RefuseClaimVideosWithoutAutoplay);
     }
 
     /// <summary>The command with every option, for a host that wants its help text.</summary>
@@ -163,6 +169,7 @@ public sealed class GameCommandLine
             Headless = parse.GetValue(m_Headless),
             ScriptPath = parse.GetValue(m_Script),
             Autoplay = parse.GetValue(m_Autoplay),
+            ClaimVideos = parse.GetValue(m_ClaimVideos),
             Levels = parse.GetValue(m_Levels),
             Seconds = parse.GetValue(m_Seconds),
             Frames = parse.GetValue(m_Frames),
@@ -264,6 +271,14 @@ public sealed class GameCommandLine
         if (i_Result.GetResult(m_Screenshot) is not null && i_Result.GetValue(m_Headless))
         {
             i_Result.AddError("--screenshot needs the window: it cannot be used with --headless");
+        }
+    }
+
+    private void RefuseClaimVideosWithoutAutoplay(CommandResult i_Result)
+    {
+        if (i_Result.GetValue(m_ClaimVideos) && !i_Result.GetValue(m_Autoplay))
+        {
+            i_Result.AddError("--claim-videos tells the bot what to do: it needs --autoplay");
         }
     }
 
