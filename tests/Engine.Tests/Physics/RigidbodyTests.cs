@@ -141,6 +141,24 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_resting_in_the_floor_lands_on_it_once_it_turns_dynamic()
+    {
+        // While kinematic its pair with the floor makes no contact; the first dynamic step must meet the floor.
+        using var world = World.Create();
+        PhysicsScene.Floor();
+        var box = PhysicsScene.Body<BoxCollider>("Box", new Vector3(0f, 0.45f, 0f), i_IsKinematic: true);
+        var log = box.SceneObject.AddComponent<ContactRecorder>();
+        PhysicsScene.Run(world, 30);
+        Assert.Empty(log.Collisions);
+
+        box.IsKinematic = false;
+        PhysicsScene.Run(world, 60);
+
+        Assert.Single(log.Collisions);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
     public void Moving_a_dynamic_body_by_its_transform_places_it_there_and_keeps_its_velocity()
     {
         using var world = World.Create();
