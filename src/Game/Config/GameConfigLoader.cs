@@ -32,7 +32,7 @@ public static class GameConfigLoader
     /// <summary>Reads and checks a config document; <paramref name="i_FileNameForMessages"/> is the file that messages name.</summary>
     public static GameConfig Parse(string i_Json, string i_FileNameForMessages)
     {
-        var config = StrictJsonAsset.Bind(i_Json, i_FileNameForMessages, GameConfigJsonContext.Default.GameConfig);
+        var config = StrictJsonAsset.Bind(i_Json, i_FileNameForMessages, AssetJsonContext.Default.GameConfig);
         new GameConfigValidator(i_FileNameForMessages).Validate(config);
         return config;
     }

@@ -16,7 +16,7 @@ public static class GameSettingsLoader
 
     public static GameSettings Parse(string i_Json, string i_FileNameForMessages)
     {
-        var settings = StrictJsonAsset.Bind(i_Json, i_FileNameForMessages, GameSettingsJsonContext.Default.GameSettings);
+        var settings = StrictJsonAsset.Bind(i_Json, i_FileNameForMessages, AssetJsonContext.Default.GameSettings);
         Validate(settings, i_FileNameForMessages);
         return settings;
     }
