@@ -430,6 +430,9 @@ public sealed class PhysicsWorld : IDisposable
             SubstepCount = k_Substeps,
             SolverIterations = (k_SolverIterations, k_RelaxationIterations),
             BroadPhaseFilter = new LayerFilter(this),
+            // The library finds contacts in an order that follows the process's random hash seed; the
+            // deterministic mode sorts them before solving, so a seeded run replays in every process.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         return simulation;
     }
