@@ -38,11 +38,16 @@ public class TutorialSkinTests
         var trigger = level.SceneObject.GetComponentsInChildren<TutorialTrigger>().Single(t => t.m_TutorialType == TutorialTrigger.eTutorialType.Enemy);
         Assert.Same(enemy, trigger.m_Enemy);
 
+        // Added before the hint ties its own hide to the kill, so this sees the hint as the killing hit finds it.
+        bool isHintShowingAtKill = false;
+        enemy.OnDestroyedLocal.Add(() => isHintShowingAtKill = TutorialManager.Instance.IsActive);
+
         Tap(game);
         SwingUntil(game, () => enemy.IsDestroyed, 60 * 16);
 
-        // An unseen hint showed on the way and is over; a seen one never showed again.
+        // An unseen hint shows on the way and the kill ends it; a seen one never shows again.
         Assert.Equal(!i_IsHintSeen, trigger.IsTriggered);
+        Assert.Equal(!i_IsHintSeen, isHintShowingAtKill);
         Assert.True(game.Storage.IsEnemyTutorialShown);
         Assert.False(TutorialManager.Instance.IsActive);
     }
