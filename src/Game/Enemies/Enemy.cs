@@ -209,9 +209,12 @@ public class Enemy : Destroyable, IBatTarget
         }
 
         ChooseMaterials();
+        // The bones' bodies and joints are made now, while the level loads, and stay in the simulation
+        // (kinematic, following the animation) until the shrink: making them when the enemy wakes would
+        // allocate in the middle of play.
         if (m_Puppet is not null)
         {
-            m_Puppet.Mode = PuppetMode.Disabled;
+            m_Puppet.Mode = PuppetMode.Active;
         }
         // The puppet makes the bones' bodies the first time it is enabled, after the parts collected theirs.
         foreach (var part in m_BodyParts)

@@ -16,6 +16,9 @@ public class TriggerListener : Component
     /// <summary>Told about each object entering the sphere; owners add their handler when enabled and remove it when disabled.</summary>
     public event Action<SceneObject>? OnTriggered;
 
+    private GameManagerBase.LevelEvent? m_OnLevelLoaded;
+    private GameManagerBase.LevelEvent? m_OnLevelStarted;
+
     /// <summary>Takes the sphere from the listener's own node.</summary>
     public void SetRefs() => Collider = GetComponent<SphereCollider>();
 
@@ -30,26 +33,37 @@ public class TriggerListener : Component
         }
     }
 
-    protected override void Awake() => Collider ??= GetComponent<SphereCollider>();
-
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        GameManagerBase.OnLevelLoaded += OnLevelLoaded;
-        GameManagerBase.OnLevelStarted += OnLevelStarted;
-        SetColliderEnabled(false);
+        Collider ??= GetComponent<SphereCollider>();
+        // Heard from creation to destruction, through handlers made once: adding and removing them each time
+        // the listener switches on and off would allocate, and a killed enemy's spheres switch off mid-level.
+        m_OnLevelLoaded = OnLevelLoaded;
+        m_OnLevelStarted = OnLevelStarted;
+        GameManagerBase.OnLevelLoaded += m_OnLevelLoaded;
+        GameManagerBase.OnLevelStarted += m_OnLevelStarted;
     }
 
-    protected override void OnDisable()
+    protected override void OnEnable() => SetColliderEnabled(false);
+
+    protected override void OnDestroy()
     {
-        GameManagerBase.OnLevelLoaded -= OnLevelLoaded;
-        GameManagerBase.OnLevelStarted -= OnLevelStarted;
+        GameManagerBase.OnLevelLoaded -= m_OnLevelLoaded;
+        GameManagerBase.OnLevelStarted -= m_OnLevelStarted;
     }
 
     protected override void OnTriggerEnter(Engine.Physics.Collider i_Other) => OnTriggered?.Invoke(i_Other.SceneObject);
 
     private void OnLevelLoaded() => SetColliderEnabled(false);
 
-    private void OnLevelStarted() => SetColliderEnabled(true);
+    private void OnLevelStarted()
+    {
+        // A switched-off listener stays silent; it starts off again when it is next enabled.
+        if (IsActiveAndEnabled)
+        {
+            SetColliderEnabled(true);
+        }
+    }
 
     private void SetColliderEnabled(bool i_Enabled)
     {
