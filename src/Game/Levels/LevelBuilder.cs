@@ -71,17 +71,8 @@ public static class LevelBuilder
             piece.Transform.SetPositionAndRotation(middle.Position, middle.Rotation);
             // A little overlap hides the seams between pieces on curves.
             float length = pieceLength * 1.08f;
-
-            AddBox(i_World, piece, "Top", new Vector3(0, -k_FloorThickness / 2f, 0), new Vector3(i_Width, k_FloorThickness, length), materials.FloorTop);
-            // The running surface is solid, for the characters walking on it and the bodies thrown onto it.
             piece.Layer = PhysicsLayers.k_Ground;
-            var ground = piece.AddComponent<BoxCollider>();
-            ground.Center = new Vector3(0, -k_FloorThickness / 2f, 0);
-            ground.Size = new Vector3(i_Width, k_FloorThickness, length);
-            AddBox(i_World, piece, "Column", new Vector3(0, -k_FloorThickness - k_ColumnHeight / 2f, 0), new Vector3(i_Width * 0.9f, k_ColumnHeight, length), materials.FloorColumn);
-            float side = i_Width / 2f + k_BorderWidth / 2f;
-            AddBox(i_World, piece, "BorderLeft", new Vector3(-side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, length), materials.FloorBorders);
-            AddBox(i_World, piece, "BorderRight", new Vector3(side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, length), materials.FloorBorders);
+            AddSlab(i_World, piece, i_Width, length, materials);
         }
     }
 
@@ -111,14 +102,7 @@ public static class LevelBuilder
         var stage = new SceneObject(i_World, "Stage", i_Root);
         stage.Transform.SetPositionAndRotation(end.Offset(new Vector3(0f, 0f, k_StageLength / 2f)), end.Rotation);
         float width = i_Width + k_StageExtraWidth;
-        AddBox(i_World, stage, "Top", new Vector3(0, -k_FloorThickness / 2f, 0), new Vector3(width, k_FloorThickness, k_StageLength), materials.FloorTop);
-        var ground = stage.AddComponent<BoxCollider>();
-        ground.Center = new Vector3(0, -k_FloorThickness / 2f, 0);
-        ground.Size = new Vector3(width, k_FloorThickness, k_StageLength);
-        AddBox(i_World, stage, "Column", new Vector3(0, -k_FloorThickness - k_ColumnHeight / 2f, 0), new Vector3(width * 0.9f, k_ColumnHeight, k_StageLength), materials.FloorColumn);
-        float side = width / 2f + k_BorderWidth / 2f;
-        AddBox(i_World, stage, "BorderLeft", new Vector3(-side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, k_StageLength), materials.FloorBorders);
-        AddBox(i_World, stage, "BorderRight", new Vector3(side, -k_FloorThickness / 2f + 0.1f, 0), new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, k_StageLength), materials.FloorBorders);
+        AddSlab(i_World, stage, width, k_StageLength, materials);
         AddBox(i_World, stage, "BorderBack", new Vector3(0, -k_FloorThickness / 2f + 0.1f, k_StageLength / 2f + k_BorderWidth / 2f), new Vector3(width + k_BorderWidth * 2f, k_FloorThickness + 0.2f, k_BorderWidth), materials.FloorBorders);
     }
 
@@ -207,6 +191,25 @@ public static class LevelBuilder
             }
         }
         return enemies.ToArray();
+    }
+
+    /// <summary>
+    /// A stretch of floor along the parent's forward axis: the top, solid for the characters walking on it and
+    /// the bodies thrown onto it, the column under it and a border on either side.
+    /// </summary>
+    private static void AddSlab(World i_World, SceneObject i_Parent, float i_Width, float i_Length, LevelMaterials i_Materials)
+    {
+        var topCenter = new Vector3(0, -k_FloorThickness / 2f, 0);
+        var topSize = new Vector3(i_Width, k_FloorThickness, i_Length);
+        AddBox(i_World, i_Parent, "Top", topCenter, topSize, i_Materials.FloorTop);
+        var ground = i_Parent.AddComponent<BoxCollider>();
+        ground.Center = topCenter;
+        ground.Size = topSize;
+        AddBox(i_World, i_Parent, "Column", new Vector3(0, -k_FloorThickness - k_ColumnHeight / 2f, 0), new Vector3(i_Width * 0.9f, k_ColumnHeight, i_Length), i_Materials.FloorColumn);
+        float side = i_Width / 2f + k_BorderWidth / 2f;
+        var borderSize = new Vector3(k_BorderWidth, k_FloorThickness + 0.2f, i_Length);
+        AddBox(i_World, i_Parent, "BorderLeft", new Vector3(-side, -k_FloorThickness / 2f + 0.1f, 0), borderSize, i_Materials.FloorBorders);
+        AddBox(i_World, i_Parent, "BorderRight", new Vector3(side, -k_FloorThickness / 2f + 0.1f, 0), borderSize, i_Materials.FloorBorders);
     }
 
     private static void AddBox(World i_World, SceneObject i_Parent, string i_Name, Vector3 i_Position, Vector3 i_Size, Material i_Material)
