@@ -34,11 +34,17 @@ public sealed class TraceLog
         m_Buffer.ResetWrittenCount();
         m_Writer.Reset(m_Buffer);
         m_Writer.WriteStartObject();
-        m_Writer.WriteNumber("frame", m_World.Clock.FrameCount);
-        m_Writer.WriteNumber("t", Math.Round(m_World.Clock.GameTime, 4));
-        m_Writer.WriteNumber("rt", Math.Round(m_World.Clock.RealTime, 4));
+        WriteStamp(m_Writer, m_World.Clock);
         m_Writer.WriteString("kind", i_Kind);
         return m_Writer;
+    }
+
+    /// <summary>Writes the frame, game time and real time as every trace line starts, for other records that must line up with the trace.</summary>
+    public static void WriteStamp(Utf8JsonWriter i_Writer, GameClock i_Clock)
+    {
+        i_Writer.WriteNumber("frame", i_Clock.FrameCount);
+        i_Writer.WriteNumber("t", Math.Round(i_Clock.GameTime, 4));
+        i_Writer.WriteNumber("rt", Math.Round(i_Clock.RealTime, 4));
     }
 
     public void End()

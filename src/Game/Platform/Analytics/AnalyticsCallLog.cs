@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Engine.Diagnostics;
 
 namespace BatRush.Platform.Analytics;
 
@@ -155,9 +156,7 @@ public sealed class AnalyticsCallLog : IDisposable
         m_FileLine.ResetWrittenCount();
         m_FileWriter.Reset(m_FileLine);
         m_FileWriter.WriteStartObject();
-        m_FileWriter.WriteNumber("frame", m_World.Clock.FrameCount);
-        m_FileWriter.WriteNumber("t", Math.Round(m_World.Clock.GameTime, 4));
-        m_FileWriter.WriteNumber("rt", Math.Round(m_World.Clock.RealTime, 4));
+        TraceLog.WriteStamp(m_FileWriter, m_World.Clock);
         WriteFields(m_FileWriter, i_Parameters);
         m_FileWriter.WriteEndObject();
         m_FileWriter.Flush();
