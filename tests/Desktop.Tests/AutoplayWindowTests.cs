@@ -9,32 +9,21 @@ public sealed class AutoplayWindowTests : IDisposable
     private static readonly TimeSpan s_LevelTimeout = TimeSpan.FromSeconds(150);
 
     private readonly VirtualDisplay m_Display;
-    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "batrush-autoplay-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder m_Folder = new("batrush-autoplay-");
 
     public AutoplayWindowTests(VirtualDisplay i_Display)
     {
         m_Display = i_Display;
-        Directory.CreateDirectory(m_Folder);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(m_Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still held by a dying process; the temp folder is swept later anyway.
-        }
-    }
+    public void Dispose() => m_Folder.Dispose();
 
     [SkippableFact]
     public void The_bot_plays_level_one_in_the_window_to_the_level_completed_screen()
     {
         m_Display.Require(i_NeedsXdotool: false);
-        string trace = Path.Combine(m_Folder, "trace.jsonl");
-        using var game = GameProcess.Start(m_Display.Display!, "--data-dir", Path.Combine(m_Folder, "data"), "--trace", trace, "--autoplay", "--seconds", "140");
+        string trace = Path.Combine(m_Folder.Path, "trace.jsonl");
+        using var game = GameProcess.Start(m_Display.Display!, "--data-dir", Path.Combine(m_Folder.Path, "data"), "--trace", trace, "--autoplay", "--seconds", "140");
 
         bool completed = TraceFile.WaitFor(trace, l => TraceFile.IsKind(l, "screen")
             && l.GetProperty("name").GetString() == "Screen_LevelCompleted" && l.GetProperty("open").GetBoolean(), s_LevelTimeout, game);

@@ -12,25 +12,14 @@ public sealed class WindowTests : IDisposable
     private static readonly TimeSpan s_RunTimeout = TimeSpan.FromSeconds(90);
 
     private readonly VirtualDisplay m_Display;
-    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "batrush-window-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder m_Folder = new("batrush-window-");
 
     public WindowTests(VirtualDisplay i_Display)
     {
         m_Display = i_Display;
-        Directory.CreateDirectory(m_Folder);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(m_Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still held by a dying process; the temp folder is swept later anyway.
-        }
-    }
+    public void Dispose() => m_Folder.Dispose();
 
     [SkippableTheory]
     [InlineData(1280, 720)]
@@ -144,8 +133,8 @@ public sealed class WindowTests : IDisposable
     public void PointerEvents_SentToTheWindow_ReachTheGame()
     {
         m_Display.Require(i_NeedsXdotool: true);
-        string trace = Path.Combine(m_Folder, "trace.jsonl");
-        using var game = GameProcess.Start(m_Display.Display!, "--data-dir", Path.Combine(m_Folder, "data"), "--trace", trace, "--seconds", "12");
+        string trace = Path.Combine(m_Folder.Path, "trace.jsonl");
+        using var game = GameProcess.Start(m_Display.Display!, "--data-dir", Path.Combine(m_Folder.Path, "data"), "--trace", trace, "--seconds", "12");
         Assert.True(TraceFile.WaitFor(trace, l => TraceFile.IsEvent(l, "OnLevelLoaded"), s_RunTimeout, game), "the level was never loaded:\n" + game.StandardError);
 
         string window = FindWindow(game);
@@ -180,8 +169,8 @@ public sealed class WindowTests : IDisposable
     public void DeveloperKey_TappedInTheWindow_CompletesTheLevel()
     {
         m_Display.Require(i_NeedsXdotool: true);
-        string trace = Path.Combine(m_Folder, "trace.jsonl");
-        using var game = GameProcess.Start(m_Display.Display!, "--data-dir", Path.Combine(m_Folder, "data"), "--trace", trace, "--seconds", "15");
+        string trace = Path.Combine(m_Folder.Path, "trace.jsonl");
+        using var game = GameProcess.Start(m_Display.Display!, "--data-dir", Path.Combine(m_Folder.Path, "data"), "--trace", trace, "--seconds", "15");
         Assert.True(TraceFile.WaitFor(trace, l => TraceFile.IsEvent(l, "OnLevelLoaded"), s_RunTimeout, game), "the level was never loaded:\n" + game.StandardError);
 
         // A plain key tap is shorter than a frame; the key queue still sees it.
@@ -197,10 +186,10 @@ public sealed class WindowTests : IDisposable
     public void Audio_PlaysOnADevice_OrRunsSilentWithOneWarning(string i_AlsaConfig, int i_ExpectedWarnings)
     {
         m_Display.Require();
-        string config = Path.Combine(m_Folder, "asound.conf");
+        string config = Path.Combine(m_Folder.Path, "asound.conf");
         File.WriteAllText(config, i_AlsaConfig + "\n");
         using var game = GameProcess.Start(m_Display.Display!, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
-            "--data-dir", Path.Combine(m_Folder, "data"), "--seconds", "3");
+            "--data-dir", Path.Combine(m_Folder.Path, "data"), "--seconds", "3");
 
         Assert.Equal(0, game.WaitForExit(s_RunTimeout));
         int warnings = game.StandardError.Split('\n').Count(l => l.StartsWith("warning: no audio device", StringComparison.Ordinal));
@@ -210,9 +199,9 @@ public sealed class WindowTests : IDisposable
     private (string Shot, string Trace) TakeScreenshot(int i_Width, int i_Height)
     {
         m_Display.Require();
-        string shot = Path.Combine(m_Folder, "shot.png");
-        string trace = Path.Combine(m_Folder, "trace.jsonl");
-        using var game = GameProcess.Start(m_Display.Display!, "--data-dir", Path.Combine(m_Folder, "data"),
+        string shot = Path.Combine(m_Folder.Path, "shot.png");
+        string trace = Path.Combine(m_Folder.Path, "trace.jsonl");
+        using var game = GameProcess.Start(m_Display.Display!, "--data-dir", Path.Combine(m_Folder.Path, "data"),
             "--window", $"{i_Width}x{i_Height}", "--screenshot", shot, "--trace", trace);
         Assert.Equal(0, game.WaitForExit(s_RunTimeout));
         Assert.True(File.Exists(shot), "no screenshot was written:\n" + game.StandardError);

@@ -11,23 +11,14 @@ public sealed class BadInputTests : IDisposable
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(60);
 
-    private readonly string m_Folder = Path.Combine(Path.GetTempPath(), "batrush-tests", "bad-input-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder m_Folder = new(Path.Combine("batrush-tests", "bad-input-"));
 
     public BadInputTests()
     {
-        Directory.CreateDirectory(Path.Combine(m_Folder, "data"));
+        Directory.CreateDirectory(Path.Combine(m_Folder.Path, "data"));
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(m_Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => m_Folder.Dispose();
 
     [Theory]
     [InlineData("script", "{\"steps\":[{\"wait\":1},{\"tap\":[1]}]}", 2, "step 2")]
@@ -39,9 +30,9 @@ public sealed class BadInputTests : IDisposable
     [InlineData("store", "SQLite format 3\u0000 cut short", 0, "could not be read")]
     public void A_damaged_file_gives_one_clear_message(string i_Kind, string i_Content, int i_ExitCode, string i_Message)
     {
-        string file = Path.Combine(m_Folder, i_Kind == "store" ? Path.Combine("data", GameHost.k_StoreFileName) : i_Kind + ".json");
+        string file = Path.Combine(m_Folder.Path, i_Kind == "store" ? Path.Combine("data", GameHost.k_StoreFileName) : i_Kind + ".json");
         File.WriteAllText(file, i_Content);
-        var arguments = new List<string> { "--headless", "--frames", "120", "--data-dir", Path.Combine(m_Folder, "data") };
+        var arguments = new List<string> { "--headless", "--frames", "120", "--data-dir", Path.Combine(m_Folder.Path, "data") };
         if (i_Kind != "store")
         {
             arguments.Add(i_Kind == "script" ? "--script" : "--remote-config");
@@ -56,7 +47,7 @@ public sealed class BadInputTests : IDisposable
         AssertNoStackTrace(errors);
         if (i_Kind == "store")
         {
-            Assert.Single(Directory.GetFiles(Path.Combine(m_Folder, "data"), GameHost.k_StoreFileName + ".corrupt-*"));
+            Assert.Single(Directory.GetFiles(Path.Combine(m_Folder.Path, "data"), GameHost.k_StoreFileName + ".corrupt-*"));
         }
     }
 
@@ -68,7 +59,7 @@ public sealed class BadInputTests : IDisposable
     [InlineData("CoinsAmount=int:-2147483648")]
     public void Wrong_typed_or_impossible_stored_values_do_not_stop_the_game(string i_Preset)
     {
-        var (exitCode, errors) = Run(["--headless", "--frames", "240", "--data-dir", Path.Combine(m_Folder, "data"), "--pref", i_Preset]);
+        var (exitCode, errors) = Run(["--headless", "--frames", "240", "--data-dir", Path.Combine(m_Folder.Path, "data"), "--pref", i_Preset]);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         AssertNoStackTrace(errors);
