@@ -119,6 +119,7 @@ public sealed class GameBenchmark
             }
         }
         figures.Add(new BenchmarkFigure($"allocated per frame, worst level (level {worstLevel + 1})", Format(worstBytes, "0.#") + " B", "0 B", worstBytes == 0));
+        figures.AddRange(AllocationFigures(levels));
 
         loads.Sort();
         if (loads.Count == 0)
@@ -133,6 +134,33 @@ public sealed class GameBenchmark
         figures.Add(new BenchmarkFigure("start to first frame (headless)", Format(startSeconds, "0.00") + " s", "< 1.5 s", startSeconds < k_StartBudgetSeconds));
         figures.Add(new BenchmarkFigure($"headless play speed ({templateCount * k_Rounds} levels)", Format(speed, "0") + "x real time", ">= 200x", speed >= k_SpeedBudget));
         return figures;
+    }
+
+    /// <summary>Over every level: the share of steady frames that allocated nothing, and the bytes of the worst frame.</summary>
+    public static BenchmarkFigure[] AllocationFigures(IReadOnlyList<LevelSamples> i_Levels)
+    {
+        int frames = 0;
+        int allocating = 0;
+        long worstFrame = 0;
+        int worstFrameLevel = 0;
+        for (int i = 0; i < i_Levels.Count; i++)
+        {
+            var level = i_Levels[i];
+            frames += level.Count;
+            allocating += level.AllocatingFrames;
+            if (level.WorstFrameBytes > worstFrame)
+            {
+                worstFrame = level.WorstFrameBytes;
+                worstFrameLevel = i;
+            }
+        }
+        double zeroShare = frames == 0 ? 100 : 100.0 * (frames - allocating) / frames;
+        string where = worstFrame == 0 ? "" : $" (level {worstFrameLevel + 1})";
+        return
+        [
+            new BenchmarkFigure("steady frames that allocated 0 B, all levels", $"{Format(zeroShare, "0.00")} % ({frames - allocating} of {frames})", "100 %", allocating == 0),
+            new BenchmarkFigure("worst steady frame, all levels" + where, worstFrame.ToString(CultureInfo.InvariantCulture) + " B", "0 B", worstFrame == 0),
+        ];
     }
 
     private static BenchmarkFigure Figure(string i_Name, double i_Value, string i_Unit, double i_Budget) =>

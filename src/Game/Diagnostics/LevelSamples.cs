@@ -18,11 +18,15 @@ public sealed class LevelSamples
     /// <summary>Frames that allocated anything: a per-frame leak shows here as every frame, an event as a few.</summary>
     public int AllocatingFrames { get; private set; }
 
+    /// <summary>The most bytes any one frame allocated: the costliest event.</summary>
+    public long WorstFrameBytes { get; private set; }
+
     public void Add(double i_FrameMs, long i_Bytes, int i_LiveObjects)
     {
         m_FrameMs.Add(i_FrameMs);
         m_Bytes += i_Bytes;
         AllocatingFrames += i_Bytes > 0 ? 1 : 0;
+        WorstFrameBytes = Math.Max(WorstFrameBytes, i_Bytes);
         MaxLiveObjects = Math.Max(MaxLiveObjects, i_LiveObjects);
     }
 
