@@ -82,11 +82,11 @@ public static class LevelTemplateReader
                 }
             }
 
-            var victims = root.TryGetProperty("victims", out var victimsElement)
-                ? ReadVictims(reader, victimsElement, TrackLength(points) + LevelBuilder.k_StageLength, width / 2f)
-                : [];
+            // Victims may also stand on the stage past the finish.
+            var victimArea = new PlacementArea(TrackLength(points) + LevelBuilder.k_StageLength, width / 2f, "the end of the stage beyond the finish");
+            var victims = root.TryGetProperty("victims", out var victimsElement) ? ReadVictims(reader, victimsElement, victimArea) : [];
 
-            var area = new PlacementArea(TrackLength(points), width / 2f);
+            var area = new PlacementArea(TrackLength(points), width / 2f, "on the track");
             var enemies = root.TryGetProperty("enemies", out var enemiesElement) ? ReadEnemies(reader, enemiesElement, area) : [];
             var props = root.TryGetProperty("props", out var propsElement) ? ReadProps(reader, propsElement, area) : [];
             var exploding = root.TryGetProperty("exploding", out var explodingElement) ? ReadExploding(reader, explodingElement, area) : [];
@@ -148,29 +148,16 @@ public static class LevelTemplateReader
     }
 
     /// <summary>Each victim: "distance" along the track (required, up to the end of the stage beyond the finish), "side" (on the floor), "facing" and "finalDance".</summary>
-    private static List<VictimPlacement> ReadVictims(Reader i_Reader, JsonElement i_Element, float i_MaxDistance, float i_MaxSide)
+    private static List<VictimPlacement> ReadVictims(Reader i_Reader, JsonElement i_Element, PlacementArea i_Area)
     {
-        if (i_Element.ValueKind != JsonValueKind.Array)
-        {
-            throw i_Reader.Fail("$.victims", "an array of victims", i_Element.GetRawText());
-        }
-        var victims = new List<VictimPlacement>(i_Element.GetArrayLength());
+        var victims = new List<VictimPlacement>();
         int index = 0;
-        foreach (var victim in i_Element.EnumerateArray())
+        foreach (var victim in i_Reader.Items(i_Element, "$.victims", "an array of victims"))
         {
             string path = $"$.victims[{index}]";
             i_Reader.ExpectObject(victim, path);
             i_Reader.RejectUnknown(victim, path, "distance", "side", "facing", "finalDance");
-            float distance = i_Reader.Number(i_Reader.Required(victim, "distance", path), path + ".distance");
-            if (distance < 0f || distance > i_MaxDistance)
-            {
-                throw i_Reader.Fail(path + ".distance", $"a distance from 0 to {i_MaxDistance:0.#} (the end of the stage beyond the finish)", distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
-            float side = victim.TryGetProperty("side", out var sideElement) ? i_Reader.Number(sideElement, path + ".side") : 0f;
-            if (MathF.Abs(side) > i_MaxSide)
-            {
-                throw i_Reader.Fail(path + ".side", $"at most {i_MaxSide:0.#} either side of the centre line (on the floor)", sideElement.GetRawText());
-            }
+            var (distance, side) = ReadPlace(i_Reader, victim, path, i_Area);
             victims.Add(new VictimPlacement
             {
                 Distance = distance,
@@ -264,13 +251,13 @@ public static class LevelTemplateReader
         return blocks;
     }
 
-    /// <summary>A place on the track: "distance" from 0 to the track's end and "side" within the floor.</summary>
+    /// <summary>A place in the area: "distance" from 0 to the area's length and "side" within the floor.</summary>
     private static (float Distance, float Side) ReadPlace(Reader i_Reader, JsonElement i_Object, string i_Path, PlacementArea i_Area)
     {
         float distance = i_Reader.Number(i_Reader.Required(i_Object, "distance", i_Path), i_Path + ".distance");
         if (distance < 0f || distance > i_Area.Length)
         {
-            throw i_Reader.Fail(i_Path + ".distance", $"a distance from 0 to {i_Area.Length:0.#} (on the track)", distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            throw i_Reader.Fail(i_Path + ".distance", $"a distance from 0 to {i_Area.Length:0.#} ({i_Area.LengthMeaning})", distance.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         float side = i_Object.TryGetProperty("side", out var sideElement) ? i_Reader.Number(sideElement, i_Path + ".side") : 0f;
         if (MathF.Abs(side) > i_Area.HalfWidth)
@@ -301,8 +288,8 @@ public static class LevelTemplateReader
         return length;
     }
 
-    /// <summary>Where things can stand: up to the track's length along it, and this far either side of its middle.</summary>
-    private readonly record struct PlacementArea(float Length, float HalfWidth);
+    /// <summary>Where things can stand: up to this length along the track, said in messages as <paramref name="LengthMeaning"/>, and this far either side of its middle.</summary>
+    private readonly record struct PlacementArea(float Length, float HalfWidth, string LengthMeaning);
 
     private static string FirstSentence(string i_Message)
     {
