@@ -10,6 +10,12 @@ namespace BatRush.Enemies;
 /// </summary>
 public static class EnemyLooks
 {
+    private static readonly HumanoidBone[] s_Limbs =
+    [
+        HumanoidBone.LeftUpperArm, HumanoidBone.LeftLowerArm, HumanoidBone.RightUpperArm, HumanoidBone.RightLowerArm,
+        HumanoidBone.LeftUpperLeg, HumanoidBone.LeftLowerLeg, HumanoidBone.RightUpperLeg, HumanoidBone.RightLowerLeg,
+    ];
+
     public static HumanoidProportions Proportions(ModelSelector.eModelType i_Type) => i_Type switch
     {
         ModelSelector.eModelType.Robot => HumanoidLooks.RobotProportions(),
@@ -26,12 +32,29 @@ public static class EnemyLooks
             case ModelSelector.eModelType.Imposter:
                 return HumanoidLooks.Bean(i_Body, i_Accent);
             default:
-                var look = HumanoidLooks.Stickman(i_Body, i_Accent);
-                // A headband and a belt in the accent colour, so the thin figure keeps its colour from afar.
-                look.Add(new BoneShape(HumanoidBone.Head, MeshKind.Cylinder, 0.28f, 0.28f, 0.06f, 1) { Offset = new Vector3(0f, 0.14f, 0f) });
-                look.Add(new BoneShape(HumanoidBone.Hips, MeshKind.Cylinder, 0.16f, 0.12f, 0.06f, 1) { Offset = new Vector3(0f, 0.05f, 0f) });
-                return look;
+                return Stickman(i_Body, i_Accent);
         }
+    }
+
+    /// <summary>
+    /// A stick figure thick enough to keep its shape and colour from the far end of the track: rods for the
+    /// body and limbs, a big ball for a head, and a headband, a belt and fists in the accent colour.
+    /// </summary>
+    private static HumanoidLook Stickman(Material i_Body, Material i_Accent)
+    {
+        var look = new HumanoidLook();
+        look.Materials.Add(i_Body);
+        look.Materials.Add(i_Accent);
+        look.Add(MeshKind.Capsule, 0.15f, 0.12f, HumanoidBone.Spine, HumanoidBone.Chest);
+        look.Add(MeshKind.Capsule, 0.1f, 0.1f, HumanoidBone.Neck);
+        look.Add(MeshKind.Capsule, 0.11f, 0.11f, s_Limbs);
+        look.Add(new BoneShape(HumanoidBone.Hips, MeshKind.Capsule, 0.12f, 0.12f, 0.24f) { Offset = new Vector3(0f, -0.06f, 0f) });
+        look.Add(new BoneShape(HumanoidBone.Head, MeshKind.Sphere, 0.32f, 0.32f, 0.32f));
+        look.Add(new BoneShape(HumanoidBone.Head, MeshKind.Cylinder, 0.34f, 0.34f, 0.07f, 1) { Offset = new Vector3(0f, 0.15f, 0f) });
+        look.Add(new BoneShape(HumanoidBone.Hips, MeshKind.Cylinder, 0.2f, 0.16f, 0.07f, 1) { Offset = new Vector3(0f, 0.05f, 0f) });
+        look.Add(new BoneShape(HumanoidBone.LeftHand, MeshKind.Sphere, 0.13f, 0.13f, 0.13f, 1));
+        look.Add(new BoneShape(HumanoidBone.RightHand, MeshKind.Sphere, 0.13f, 0.13f, 0.13f, 1));
+        return look;
     }
 
     /// <summary>The animation clips each look walks with, by walk variant number.</summary>
