@@ -29,10 +29,12 @@ public sealed class FlowScreensBuilder(MenuArt i_Art)
         screen.m_HideEvents.AddRange([eMenuEvents.LevelStart, eMenuEvents.LevelCompleted, eMenuEvents.LevelFailed, eMenuEvents.LevelFailedNoContinue]);
         screen.m_IsUseAnimationClose = true;
 
-        var title = UiKit.Label(root, "Title", "BAT RUSH", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(960f, 230f), 190f, UiPalette.Sun);
+        // Placed from the top, a clear gap under the corner buttons, so a tall or a wide screen keeps the gap.
+        var top = new Vector2(0.5f, 1f);
+        var title = UiKit.Label(root, "Title", "BAT RUSH", top, new Vector2(0f, -580f), new Vector2(960f, 230f), 190f, UiPalette.Sun);
         title.OutlineWidth = 9f;
         UiKit.PopIn(title.RectTransform);
-        var subtitle = UiKit.Label(root, "Subtitle", "Swing hard. Spare the innocent.", new Vector2(0.5f, 0.655f), Vector2.Zero, new Vector2(900f, 70f), 46f, Color.White);
+        var subtitle = UiKit.Label(root, "Subtitle", "Swing hard. Spare the innocent.", top, new Vector2(0f, -735f), new Vector2(900f, 70f), 46f, Color.White);
         UiKit.PopIn(subtitle.RectTransform, 0.08f);
 
         // The start button sits low, away from the middle where the run's first swing usually starts.

@@ -16,7 +16,7 @@ public static class RewardPanelBuilder
     /// <summary>The controller goes on an element of its own beside the screen's content, which stays active; the panel and the offer go into the content.</summary>
     public static LevelCompleteRewardController Build(MenuArt i_Art, SceneObject i_Screen, RectTransform i_Root)
     {
-        var panel = UiKit.Picture(i_Root, "Reward Panel", new Vector2(0.5f, 0.245f), Vector2.Zero, new Vector2(700f, 220f), UiPalette.Shade, i_Art.Card).RectTransform;
+        var panel = UiKit.Picture(i_Root, "Reward Panel", new Vector2(0.5f, 0.245f), Vector2.Zero, new Vector2(700f, 220f), UiPalette.ShadeDeep, i_Art.Card).RectTransform;
         UiKit.PopIn(panel, 0.15f);
         var outline = UiKit.Picture(panel, "Reward Outline", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(190f), Color.White);
         outline.PreserveAspect = true;

@@ -5,7 +5,8 @@ namespace BatRush.Shops;
 /// <summary>The shop screens' own colours beside the menus' palette: a deep backdrop, a brighter panel and the badge red.</summary>
 public static class ShopPalette
 {
-    public static readonly Color Backdrop = Color.FromHex("#141C33F5");
+    // Opaque: the welcome screen behind would read through the translucent panels.
+    public static readonly Color Backdrop = Color.FromHex("#141C33");
     public static readonly Color Panel = Color.FromHex("#FFFFFF14");
     public static readonly Color Glow = Color.FromHex("#FFFFFF22");
     public static readonly Color Badge = Color.FromHex("#FF3B47");

@@ -246,7 +246,7 @@ public sealed class ShopScreenBuilder(MenuArt i_Art, ShopData i_Data)
         UiKit.Stretch(layer, "Shop Money Bills");
         var pill = UiKit.Picture(layer, "Shop Money Back", new Vector2(0f, 1f), new Vector2(190f, -120f), new Vector2(300f, 108f), UiPalette.Shade, m_Art.Pill).RectTransform;
         var icon = UiKit.Picture(pill, "Shop Money Icon", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(84f), Color.White, m_Art.Coin).RectTransform;
-        var amount = UiKit.Label(pill, "Shop Money Amount", "0", new Vector2(0f, 0.5f), new Vector2(185f, 0f), new Vector2(190f, 84f), 62f, Color.White);
+        var amount = UiKit.Label(pill, "Shop Money Amount", "0", new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(170f, 84f), 62f, Color.White);
         amount.Alignment = Alignment.MiddleLeft;
 
         var display = layer.SceneObject.AddComponent<MoneyDisplay>();
