@@ -112,17 +112,9 @@ public static class LevelTemplateReader
     /// <summary>Each hint trigger: "type" ("Enemy" or "Girl", required), "distance" along the track (required) and "enemy", the index of the enemy tied to it.</summary>
     private static List<Feedback.TutorialPlacement> ReadTutorials(Reader i_Reader, JsonElement i_Element, float i_TrackLength, int i_EnemyCount)
     {
-        if (i_Element.ValueKind != JsonValueKind.Array)
+        var tutorials = new List<Feedback.TutorialPlacement>();
+        foreach (var (tutorial, path) in i_Reader.Entries(i_Element, "$.tutorials", "an array of hint triggers", "type", "distance", "enemy"))
         {
-            throw i_Reader.Fail("$.tutorials", "an array of hint triggers", i_Element.GetRawText());
-        }
-        var tutorials = new List<Feedback.TutorialPlacement>(i_Element.GetArrayLength());
-        int index = 0;
-        foreach (var tutorial in i_Element.EnumerateArray())
-        {
-            string path = $"$.tutorials[{index}]";
-            i_Reader.ExpectObject(tutorial, path);
-            i_Reader.RejectUnknown(tutorial, path, "type", "distance", "enemy");
             var type = i_Reader.EnumName<Feedback.TutorialTrigger.eTutorialType>(i_Reader.Required(tutorial, "type", path), path + ".type");
             float distance = i_Reader.Number(i_Reader.Required(tutorial, "distance", path), path + ".distance");
             if (distance < 0f || distance > i_TrackLength)
@@ -142,7 +134,6 @@ public static class LevelTemplateReader
                 }
             }
             tutorials.Add(new Feedback.TutorialPlacement { Type = type, Distance = distance, EnemyIndex = enemy });
-            index++;
         }
         return tutorials;
     }
@@ -151,12 +142,8 @@ public static class LevelTemplateReader
     private static List<VictimPlacement> ReadVictims(Reader i_Reader, JsonElement i_Element, PlacementArea i_Area)
     {
         var victims = new List<VictimPlacement>();
-        int index = 0;
-        foreach (var victim in i_Reader.Items(i_Element, "$.victims", "an array of victims"))
+        foreach (var (victim, path) in i_Reader.Entries(i_Element, "$.victims", "an array of victims", "distance", "side", "facing", "finalDance"))
         {
-            string path = $"$.victims[{index}]";
-            i_Reader.ExpectObject(victim, path);
-            i_Reader.RejectUnknown(victim, path, "distance", "side", "facing", "finalDance");
             var (distance, side) = ReadPlace(i_Reader, victim, path, i_Area);
             victims.Add(new VictimPlacement
             {
@@ -165,7 +152,6 @@ public static class LevelTemplateReader
                 Facing = victim.TryGetProperty("facing", out var facing) ? i_Reader.Number(facing, path + ".facing") : VictimPlacement.k_DefaultFacing,
                 IsFinalDance = victim.TryGetProperty("finalDance", out var finalDance) && i_Reader.Boolean(finalDance, path + ".finalDance"),
             });
-            index++;
         }
         return victims;
     }
@@ -177,12 +163,8 @@ public static class LevelTemplateReader
     private static List<EnemyPlacement> ReadEnemies(Reader i_Reader, JsonElement i_Element, PlacementArea i_Area)
     {
         var enemies = new List<EnemyPlacement>();
-        int index = 0;
-        foreach (var enemy in i_Reader.Items(i_Element, "$.enemies", "an array of enemies"))
+        foreach (var (enemy, path) in i_Reader.Entries(i_Element, "$.enemies", "an array of enemies", "distance", "side", "facing", "tier", "look", "dormant"))
         {
-            string path = $"$.enemies[{index}]";
-            i_Reader.ExpectObject(enemy, path);
-            i_Reader.RejectUnknown(enemy, path, "distance", "side", "facing", "tier", "look", "dormant");
             var (distance, side) = ReadPlace(i_Reader, enemy, path, i_Area);
             int tier = 1;
             if (enemy.TryGetProperty("tier", out var tierElement))
@@ -205,7 +187,6 @@ public static class LevelTemplateReader
                 Look = look,
                 IsDormant = enemy.TryGetProperty("dormant", out var dormant) && i_Reader.Boolean(dormant, path + ".dormant"),
             });
-            index++;
         }
         return enemies;
     }
@@ -214,12 +195,8 @@ public static class LevelTemplateReader
     private static List<PropPlacement> ReadProps(Reader i_Reader, JsonElement i_Element, PlacementArea i_Area)
     {
         var props = new List<PropPlacement>();
-        int index = 0;
-        foreach (var prop in i_Reader.Items(i_Element, "$.props", "an array of props"))
+        foreach (var (prop, path) in i_Reader.Entries(i_Element, "$.props", "an array of props", "kind", "distance", "side", "size"))
         {
-            string path = $"$.props[{index}]";
-            i_Reader.ExpectObject(prop, path);
-            i_Reader.RejectUnknown(prop, path, "kind", "distance", "side", "size");
             var kind = i_Reader.EnumName<PropKind>(i_Reader.Required(prop, "kind", path), path + ".kind");
             var (distance, side) = ReadPlace(i_Reader, prop, path, i_Area);
             props.Add(new PropPlacement
@@ -229,7 +206,6 @@ public static class LevelTemplateReader
                 Side = side,
                 Size = ReadSize(i_Reader, prop, path, 0.8f),
             });
-            index++;
         }
         return props;
     }
@@ -238,15 +214,10 @@ public static class LevelTemplateReader
     private static List<ExplodingPlacement> ReadExploding(Reader i_Reader, JsonElement i_Element, PlacementArea i_Area)
     {
         var blocks = new List<ExplodingPlacement>();
-        int index = 0;
-        foreach (var block in i_Reader.Items(i_Element, "$.exploding", "an array of exploding blocks"))
+        foreach (var (block, path) in i_Reader.Entries(i_Element, "$.exploding", "an array of exploding blocks", "distance", "side", "size"))
         {
-            string path = $"$.exploding[{index}]";
-            i_Reader.ExpectObject(block, path);
-            i_Reader.RejectUnknown(block, path, "distance", "side", "size");
             var (distance, side) = ReadPlace(i_Reader, block, path, i_Area);
             blocks.Add(new ExplodingPlacement { Distance = distance, Side = side, Size = ReadSize(i_Reader, block, path, 1.2f) });
-            index++;
         }
         return blocks;
     }
@@ -355,6 +326,20 @@ public static class LevelTemplateReader
                 throw Fail(i_Path, "a number", Describe(i_Element));
             }
             return value;
+        }
+
+        /// <summary>The objects of the array at <paramref name="i_Path"/>, each with its own path and holding only the <paramref name="i_Known"/> keys.</summary>
+        public IEnumerable<(JsonElement Entry, string Path)> Entries(JsonElement i_Element, string i_Path, string i_Expected, params string[] i_Known)
+        {
+            int index = 0;
+            foreach (var entry in Items(i_Element, i_Path, i_Expected))
+            {
+                string path = $"{i_Path}[{index}]";
+                ExpectObject(entry, path);
+                RejectUnknown(entry, path, i_Known);
+                yield return (entry, path);
+                index++;
+            }
         }
 
         public JsonElement.ArrayEnumerator Items(JsonElement i_Element, string i_Path, string i_Expected) =>

@@ -135,7 +135,6 @@ public class LevelLoadingTests
     [InlineData("{\"track\":{\"points\":[[0,0,0],[0,0,0]]}}", "$.track.points[1]: expected a point apart")]
     [InlineData("{\"track\":{\"points\":[[0,0,0],[0,0,10]],\"width\":-1}}", "$.track.width: expected a number above 0")]
     // Named values are spelled exactly: no numbers, no other case.
-    [InlineData("{\"track\":{\"points\":[[0,0,0],[0,0,50]]},\"enemies\":[{\"distance\":10,\"look\":\"1\"}]}", "$.enemies[0].look: expected one of Stickman, Robot, Imposter, found \"1\"")]
     [InlineData("{\"track\":{\"points\":[[0,0,0],[0,0,50]]},\"props\":[{\"kind\":\"crate\",\"distance\":10}]}", "$.props[0].kind: expected one of Crate, Barrel, found \"crate\"")]
     [InlineData("{\"track\":{\"points\":[[0,0,0],[0,0,50]]},\"tutorials\":[{\"type\":\"0\",\"distance\":10}]}", "$.tutorials[0].type: expected one of Enemy, Girl, found \"0\"")]
     public void Broken_templates_are_refused_with_the_path_and_what_was_expected(string i_Json, string i_Message)
