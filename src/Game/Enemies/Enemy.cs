@@ -185,6 +185,13 @@ public class Enemy : Destroyable, IBatTarget
             m_Animator.SetInteger(k_StandType, m_StandAnimationClip);
             m_Animator.SetInteger(k_WalkType, m_WalkAnimationClip);
             m_Animator.Speed = AnimationSpeed;
+            // The strike's hit type and the wake's and strike's triggers are set once now, so the animator's
+            // tables have room for them before the level runs instead of growing when they first come.
+            m_Animator.SetInteger(k_HitType, 0);
+            m_Animator.SetTrigger(k_StopStandAction);
+            m_Animator.SetTrigger(k_Hit);
+            m_Animator.ResetTrigger(k_StopStandAction);
+            m_Animator.ResetTrigger(k_Hit);
         }
 
         if (m_Collider is not null)
