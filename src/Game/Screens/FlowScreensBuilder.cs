@@ -10,6 +10,9 @@ namespace BatRush.Screens;
 /// </summary>
 public sealed class FlowScreensBuilder(MenuArt i_Art)
 {
+    /// <summary>How far below the top edge the game's title stands, in canvas units, on the welcome and the loading screen.</summary>
+    public const float k_TitleFromTop = 580f;
+
     private static readonly Vector2 s_Center = new(0.5f);
 
     private readonly MenuArt m_Art = i_Art;
@@ -31,10 +34,10 @@ public sealed class FlowScreensBuilder(MenuArt i_Art)
 
         // Placed from the top, a clear gap under the corner buttons, so a tall or a wide screen keeps the gap.
         var top = new Vector2(0.5f, 1f);
-        var title = UiKit.Label(root, "Title", "BAT RUSH", top, new Vector2(0f, -580f), new Vector2(960f, 230f), 190f, UiPalette.Sun);
+        var title = UiKit.Label(root, "Title", "BAT RUSH", top, new Vector2(0f, -k_TitleFromTop), new Vector2(960f, 230f), 190f, UiPalette.Sun);
         title.OutlineWidth = 9f;
         UiKit.PopIn(title.RectTransform);
-        var subtitle = UiKit.Label(root, "Subtitle", "Swing hard. Spare the innocent.", top, new Vector2(0f, -735f), new Vector2(900f, 70f), 46f, Color.White);
+        var subtitle = UiKit.Label(root, "Subtitle", "Swing hard. Spare the innocent.", top, new Vector2(0f, -k_TitleFromTop - 155f), new Vector2(900f, 70f), 46f, Color.White);
         UiKit.PopIn(subtitle.RectTransform, 0.08f);
 
         // The start button sits low, away from the middle where the run's first swing usually starts.

@@ -44,7 +44,8 @@ public sealed class PopupScreensBuilder(MenuArt i_Art)
         root.SceneObject.SetActive(false);
         // Drawn over everything but never in the way of a touch.
         UiKit.AddImage(UiKit.Stretch(root, "Loading Background"), UiPalette.Sky);
-        var title = UiKit.Label(root, "Loading Title", "BAT RUSH", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(960f, 230f), 190f, UiPalette.Sun);
+        // Where the welcome screen shows its title, so the title stays put as the loading screen goes.
+        var title = UiKit.Label(root, "Loading Title", "BAT RUSH", new Vector2(0.5f, 1f), new Vector2(0f, -FlowScreensBuilder.k_TitleFromTop), new Vector2(960f, 230f), 190f, UiPalette.Sun);
         title.OutlineWidth = 9f;
 
         var barElement = UiKit.Element(root, "Loading Bar", new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(760f, 64f));

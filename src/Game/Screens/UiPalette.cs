@@ -2,17 +2,19 @@ using Engine.Presentation;
 
 namespace BatRush.Screens;
 
-/// <summary>The menus' colours: bright, saturated fills on white cards, navy outlines on every text over the 3D view.</summary>
+/// <summary>
+/// The menus' colours: bright, saturated fills on white cards, navy outlines on every text over the 3D view.
+/// The button fills are deep enough for their white captions to read.
+/// </summary>
 public static class UiPalette
 {
     public static readonly Color Sky = Color.FromHex("#2EA8FF");
     public static readonly Color SkyDeep = Color.FromHex("#1466C8");
     public static readonly Color Sun = Color.FromHex("#FFC83D");
     public static readonly Color SunDeep = Color.FromHex("#E89A12");
-    public static readonly Color Leaf = Color.FromHex("#3DDC84");
-    public static readonly Color LeafDeep = Color.FromHex("#1FA35C");
+    public static readonly Color Leaf = Color.FromHex("#27C46F");
+    public static readonly Color LeafDeep = Color.FromHex("#17924F");
     public static readonly Color Coral = Color.FromHex("#FF5A5F");
-    // Deep enough for white captions to read on it.
     public static readonly Color Grape = Color.FromHex("#7048E8");
     public static readonly Color Navy = Color.FromHex("#1B2540");
     public static readonly Color Ink = Color.FromHex("#26324A");
