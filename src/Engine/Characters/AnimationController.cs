@@ -24,6 +24,13 @@ public sealed class AnimationController : Component
     private readonly HumanoidPose m_From = new();
     private readonly HumanoidPose m_Target = new();
     private readonly HumanoidPose m_Output = new();
+    // What the last pose put on each bone: the clip's rotation and the local rotation it became. A bone whose
+    // clip rotation has not changed and that nobody else has turned since is left alone, so it and its children
+    // keep their world matrices.
+    private readonly Quaternion[] m_PosedRotations = new Quaternion[HumanoidSkeleton.k_BoneCount];
+    private readonly Quaternion[] m_WrittenRotations = new Quaternion[HumanoidSkeleton.k_BoneCount];
+    private HumanoidSkeleton? m_PosedSkeleton;
+    private Vector3 m_WrittenHipsPosition;
     private PoseClip m_Clip;
     private PoseClipInfo m_Info;
     private bool m_HasClip;
@@ -241,21 +248,38 @@ public sealed class AnimationController : Component
         {
             return;
         }
-        PoseLibrary.Sample(m_Clip, m_ClipTime, m_Target);
         if (m_IsBlending)
         {
+            PoseLibrary.Sample(m_Clip, m_ClipTime, m_Target);
             m_Output.Blend(m_From, m_Target, PoseMath.Smooth(m_BlendTime / BlendSeconds));
         }
         else
         {
-            m_Output.CopyFrom(m_Target);
+            PoseLibrary.Sample(m_Clip, m_ClipTime, m_Output);
         }
+
+        bool canSkip = m_HasPose && m_PosedSkeleton == skeleton;
         for (int i = 0; i < HumanoidSkeleton.k_BoneCount; i++)
         {
             var bone = (HumanoidBone)i;
-            skeleton[bone].LocalRotation = skeleton.GetBindRotation(bone) * m_Output[bone];
+            var transform = skeleton[bone];
+            var rotation = m_Output[bone];
+            if (canSkip && rotation == m_PosedRotations[i] && transform.LocalRotation == m_WrittenRotations[i])
+            {
+                continue;
+            }
+            transform.LocalRotation = skeleton.GetBindRotation(bone) * rotation;
+            m_PosedRotations[i] = rotation;
+            m_WrittenRotations[i] = transform.LocalRotation;
         }
-        skeleton.Hips.LocalPosition = skeleton.GetBindPosition(HumanoidBone.Hips) + m_Output.HipsOffset;
+        var hips = skeleton.Hips;
+        var hipsPosition = skeleton.GetBindPosition(HumanoidBone.Hips) + m_Output.HipsOffset;
+        if (!canSkip || hipsPosition != m_WrittenHipsPosition || hips.LocalPosition != hipsPosition)
+        {
+            hips.LocalPosition = hipsPosition;
+            m_WrittenHipsPosition = hipsPosition;
+        }
+        m_PosedSkeleton = skeleton;
         m_HasPose = true;
     }
 }

@@ -16,6 +16,28 @@ public class AnimationControllerTests
     }
 
     [Fact]
+    public void A_still_pose_is_written_again_over_a_bone_turned_by_someone_else()
+    {
+        // The controller leaves bones whose pose did not change alone; one turned from outside must still come back.
+        using var world = World.Create();
+        var controller = Controller(world);
+        controller.Speed = 0f;
+        CharacterFixture.Run(world, 2);
+        var skeleton = controller.Skeleton!;
+        var arm = skeleton[HumanoidBone.LeftUpperArm];
+        var hips = skeleton.Hips;
+        var posedArm = arm.LocalRotation;
+        var posedHips = hips.LocalPosition;
+
+        arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+        hips.LocalPosition = posedHips + Vector3.UnitY;
+        CharacterFixture.Run(world, 1);
+
+        Assert.Equal(posedArm, arm.LocalRotation);
+        Assert.Equal(posedHips, hips.LocalPosition);
+    }
+
+    [Fact]
     public void Parameters_read_back_and_unknown_ones_read_as_zero()
     {
         using var world = World.Create();
