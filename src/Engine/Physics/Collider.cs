@@ -19,6 +19,8 @@ namespace Engine.Physics;
 /// </remarks>
 public abstract class Collider : Component
 {
+    private static int s_NextPairKey;
+
     private bool m_IsTrigger;
     private Vector3 m_Center;
     private int m_TriggerLayerMask = PhysicsWorld.AllLayers;
@@ -88,11 +90,17 @@ public abstract class Collider : Component
     /// <summary>The library shape of a solid collider while it is in the simulation.</summary>
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The primitive of a solid collider's shape, in world units, as it was last built.</summary>
+    internal ShapeSupport SolidSupport { get; set; }
+
     /// <summary>The collider's own body when it is static.</summary>
     internal RigidBody? StaticBody { get; set; }
 
     /// <summary>Waiting for the physics world to (re)build its shape.</summary>
     internal bool IsDirty { get; set; }
+
+    /// <summary>A number of its own for the life of the collider, to hash trigger pairs without asking the runtime.</summary>
+    internal int PairKey { get; } = Interlocked.Increment(ref s_NextPairKey);
 
     /// <summary>Registration number in its physics world; orders trigger pairs.</summary>
     internal int Id { get; set; }

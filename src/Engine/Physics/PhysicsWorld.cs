@@ -464,7 +464,9 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        var primitive = i_Collider.CreateSupport(scale).CreateShape();
+        var support = i_Collider.CreateSupport(scale);
+        i_Collider.SolidSupport = support;
+        var primitive = support.CreateShape();
         if (home is not null)
         {
             RelativePose(i_Collider, home, out var offset, out var rotation);

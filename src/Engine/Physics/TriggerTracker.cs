@@ -14,8 +14,8 @@ internal sealed class TriggerTracker
     private readonly List<TriggerEvent> m_Events = new();
     private List<TriggerPair> m_Previous = new();
     private List<TriggerPair> m_Current = new();
-    private HashSet<TriggerPair> m_PreviousSet = new();
-    private HashSet<TriggerPair> m_CurrentSet = new();
+    private HashSet<TriggerPair> m_PreviousSet = new(TriggerPairComparer.Instance);
+    private HashSet<TriggerPair> m_CurrentSet = new(TriggerPairComparer.Instance);
 
     /// <summary>This step's enter, stay and exit events, valid until the next update.</summary>
     public IReadOnlyList<TriggerEvent> Events => m_Events;
@@ -92,6 +92,7 @@ internal sealed class TriggerTracker
         var support = i_Trigger.WorldSupport;
         var orientation = i_Trigger.WorldRotation.ToJitter();
         var position = i_Trigger.WorldPosition.ToJitter();
+        bool isSphere = support.Kind == ShapeKind.Sphere;
         foreach (var proxy in m_Candidates)
         {
             if (proxy is not ColliderShape shape || !i_Physics.TriggerReports(i_Trigger, shape.Owner))
@@ -99,7 +100,10 @@ internal sealed class TriggerTracker
                 continue;
             }
             var body = shape.RigidBody;
-            if (NarrowPhase.Overlap(support, shape, orientation, body.Orientation, position, body.Position))
+            bool overlaps = isSphere
+                ? SphereOverlap.WithShape(i_Trigger.WorldPosition, support.Radius, shape, shape.Owner.SolidSupport)
+                : NarrowPhase.Overlap(support, shape, orientation, body.Orientation, position, body.Position);
+            if (overlaps)
             {
                 Add(new TriggerPair(i_Trigger, shape.Owner));
             }
@@ -111,6 +115,10 @@ internal sealed class TriggerTracker
     {
         var supportA = i_A.WorldSupport;
         var supportB = i_B.WorldSupport;
+        if (supportA.Kind == ShapeKind.Sphere && supportB.Kind == ShapeKind.Sphere)
+        {
+            return SphereOverlap.WithSphere(i_A.WorldPosition, supportA.Radius, i_B.WorldPosition, supportB.Radius);
+        }
         return NarrowPhase.Overlap(supportA, supportB,
             i_A.WorldRotation.ToJitter(), i_B.WorldRotation.ToJitter(),
             i_A.WorldPosition.ToJitter(), i_B.WorldPosition.ToJitter());
