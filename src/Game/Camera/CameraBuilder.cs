@@ -1,3 +1,4 @@
+using BatRush.Enemies;
 using BatRush.Players;
 using Engine.Physics;
 using Engine.Presentation;
@@ -33,21 +34,22 @@ public static class CameraBuilder
         var manager = rigObject.AddComponent<CameraManager>();
         manager.MainCamera = camera;
 
-        AddTrigger<CameraTrigger>(i_Player, PlayerBuilder.k_CameraTriggerName);
-        AddTrigger<CameraCloseTrigger>(i_Player, PlayerBuilder.k_CameraCloseTriggerName);
+        // The wide sphere wants look-at targets only, which sit with the victims on the default layer and with
+        // the enemies on theirs; the close one counts anything near, the floor included.
+        AddTrigger<CameraTrigger>(i_Player, PlayerBuilder.k_CameraTriggerName, (1 << PhysicsLayers.k_Default) | (1 << PhysicsLayers.k_Enemy));
+        AddTrigger<CameraCloseTrigger>(i_Player, PlayerBuilder.k_CameraCloseTriggerName, PhysicsWorld.AllLayers);
 
         rigObject.SetActive(true);
         return manager;
     }
 
-    private static void AddTrigger<T>(Player i_Player, string i_SphereName) where T : Component, new()
+    private static void AddTrigger<T>(Player i_Player, string i_SphereName, int i_LayerMask) where T : Component, new()
     {
         var sphere = i_Player.Transform.Find(i_SphereName)
             ?? throw new InvalidOperationException($"the runner has no '{i_SphereName}' sphere: build it with PlayerBuilder.Build.");
-        if (sphere.SceneObject.GetComponent<SphereCollider>() is null)
-        {
-            throw new InvalidOperationException($"'{i_SphereName}' has no sphere collider.");
-        }
+        var collider = sphere.SceneObject.GetComponent<SphereCollider>()
+            ?? throw new InvalidOperationException($"'{i_SphereName}' has no sphere collider.");
+        collider.TriggerLayerMask = i_LayerMask;
         sphere.SceneObject.AddComponent<T>();
     }
 }

@@ -1,3 +1,4 @@
+using BatRush.Enemies;
 using BatRush.Players;
 using BatRush.Screens;
 using Engine.Physics;
@@ -127,6 +128,9 @@ public static class FeedbackBuilder
             ?? throw new InvalidOperationException($"the runner has no '{PlayerBuilder.k_SlowMotionTriggerName}' sphere: build it with PlayerBuilder.Build.");
         var collider = sphere.SceneObject.GetComponent<SphereCollider>()
             ?? throw new InvalidOperationException($"'{PlayerBuilder.k_SlowMotionTriggerName}' has no sphere collider.");
+        // It wants target nodes only, which sit with the victims on the default layer and with the enemies on
+        // theirs: the floor pieces and the bat's body need not be tested every step.
+        collider.TriggerLayerMask = (1 << PhysicsLayers.k_Default) | (1 << PhysicsLayers.k_Enemy);
         sphere.SceneObject.AddComponent<SlowMotionTrigger>().m_Collider = collider;
     }
 }
