@@ -26,8 +26,9 @@ public static class AutoplayProfile
         try
         {
             int osThread = 0;
-            double speed = Play(Path.Combine(workDir, "data"), i_Levels, null, ref osThread);
-            i_Output.WriteLine($"headless play speed ({i_Levels} levels): {speed.ToString("0", CultureInfo.InvariantCulture)}x real time");
+            double speed = Play(Path.Combine(workDir, "data"), i_Levels, null, ref osThread, out double cpuSpeed);
+            i_Output.WriteLine($"headless play speed ({i_Levels} levels): {speed.ToString("0", CultureInfo.InvariantCulture)}x real time"
+                + $" ({cpuSpeed.ToString("0", CultureInfo.InvariantCulture)}x by the game thread's own CPU time, which a busy machine disturbs less)");
         }
         finally
         {
@@ -43,7 +44,7 @@ public static class AutoplayProfile
         try
         {
             int osThread = 0;
-            double speed = Play(Path.Combine(workDir, "data"), i_Levels, tracePath, ref osThread);
+            double speed = Play(Path.Combine(workDir, "data"), i_Levels, tracePath, ref osThread, out _);
             i_Output.WriteLine($"headless play speed while sampled ({i_Levels} levels): {speed.ToString("0", CultureInfo.InvariantCulture)}x real time");
             Report(tracePath, osThread, i_Top, i_Output);
         }
@@ -53,7 +54,7 @@ public static class AutoplayProfile
         }
     }
 
-    private static double Play(string i_DataDir, int i_Levels, string? i_TracePath, ref int r_OsThread)
+    private static double Play(string i_DataDir, int i_Levels, string? i_TracePath, ref int r_OsThread, out double o_CpuSpeed)
     {
         using var host = new GameHost(new GameHostSettings { DataDir = i_DataDir });
         using var driver = new LevelDriver(host, GameBenchmark.k_PlayFrames, i_UsesBot: true);
@@ -83,12 +84,14 @@ public static class AutoplayProfile
         int stopAt = driver.LevelsOver + i_Levels;
         double gameStart = host.RealTime;
         long wallStart = Stopwatch.GetTimestamp();
+        double cpuStart = ThreadCpuSeconds();
         while (driver.LevelsOver < stopAt)
         {
             driver.Step();
         }
         double wallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         double speed = (host.RealTime - gameStart) / wallSeconds;
+        o_CpuSpeed = (host.RealTime - gameStart) / (ThreadCpuSeconds() - cpuStart);
         if (session is not null)
         {
             session.Stop();
@@ -102,6 +105,13 @@ public static class AutoplayProfile
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
     private static extern int LinuxThreadId();
+
+    private const int k_ThreadCpuClock = 3;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int i_Clock, out TimeSpec o_Time);
+
+    private static double ThreadCpuSeconds() => ClockGetTime(k_ThreadCpuClock, out var time) == 0 ? time.Seconds + time.Nanoseconds * 1e-9 : double.NaN;
 
     private static void Report(string i_TracePath, int i_OsThread, int i_Top, TextWriter i_Output)
     {
