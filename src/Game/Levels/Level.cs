@@ -16,7 +16,7 @@ public class Level : Component
 
     public ModelSelector[] m_ModelSelectors = [];
 
-    /// <summary>The active enemy of each model selector, filled by the level builder.</summary>
+    /// <summary>The enemy each model selector shows, gathered once the level has put on its enemy skin.</summary>
     public Enemy[] m_Enemies = [];
 
     /// <summary>Victims that dance when the level is won.</summary>
@@ -40,6 +40,7 @@ public class Level : Component
         {
             selector.ChangeModelType(skin);
         }
+        m_Enemies = ShownEnemies(m_ModelSelectors);
     }
 
     protected override void Start() => ApplyCurrentColorScheme();
@@ -82,6 +83,24 @@ public class Level : Component
             skin = (skin + 1) % skinCount;
         }
         storage.CurrentEnemySkin = skin;
+    }
+
+    /// <summary>
+    /// The look each selector shows. Not its <see cref="ModelSelector.ActiveEnemy"/>: that is taken at the
+    /// selector's set-up, before the level switches the skin, so it would name a hidden look.
+    /// </summary>
+    private static Enemy[] ShownEnemies(ModelSelector[] i_Selectors)
+    {
+        var enemies = new List<Enemy>(i_Selectors.Length);
+        foreach (var selector in i_Selectors)
+        {
+            int index = (int)selector.ModelType;
+            if (index < selector.m_Skins.Length)
+            {
+                enemies.Add(selector.m_Skins[index]);
+            }
+        }
+        return enemies.ToArray();
     }
 
     private void OnEnemyDestroyed(Transform i_Target) => KilledEnemyNumber++;

@@ -50,9 +50,8 @@ public static class LevelBuilder
         BuildProps(world, root, track, i_Template);
 
         level.m_ModelSelectors = root.GetComponentsInChildren<ModelSelector>(i_IncludeInactive: true).ToArray();
+        // The level gathers the enemies it shows as it switches on.
         root.SetActive(true);
-        // The selectors pick their active enemy as the level switches on.
-        level.m_Enemies = ActiveEnemies(level.m_ModelSelectors);
         // Built last: a hint trigger ties itself to the look its enemy wears now.
         BuildTutorials(root, track, i_Template);
         return root;
@@ -178,19 +177,6 @@ public static class LevelBuilder
             }
         }
         Feedback.TutorialTriggerBuilder.Build(i_Root, i_Track, i_Template.TrackWidth, i_Template.Tutorials, selectors);
-    }
-
-    private static Enemy[] ActiveEnemies(ModelSelector[] i_Selectors)
-    {
-        var enemies = new List<Enemy>(i_Selectors.Length);
-        foreach (var selector in i_Selectors)
-        {
-            if (selector.ActiveEnemy is { } enemy)
-            {
-                enemies.Add(enemy);
-            }
-        }
-        return enemies.ToArray();
     }
 
     /// <summary>

@@ -53,7 +53,7 @@ public class EnemyLevelFormatTests
     }
 
     [Fact]
-    public void A_built_level_holds_each_placement_on_its_track_with_the_active_enemies_collected()
+    public void A_built_level_holds_each_placement_on_its_track_with_the_shown_enemies_collected()
     {
         using var world = new EnemyWorld();
         var template = Parse("""
@@ -65,12 +65,37 @@ public class EnemyLevelFormatTests
         var level = root.GetComponent<Level>()!;
 
         Assert.Equal(2, level.m_ModelSelectors.Length);
-        Assert.Equal(level.m_ModelSelectors.Select(s => s.ActiveEnemy), level.m_Enemies);
+        Assert.Equal(level.m_ModelSelectors.Select(s => s.m_Skins[(int)s.ModelType]), level.m_Enemies);
         Assert.Equal(new Vector3(1f, 0f, 10f), level.m_ModelSelectors[0].Transform.Position);
         // Facing back down the track, at the oncoming runner.
         Assert.True(Vector3.Dot(level.m_ModelSelectors[0].Transform.Forward, -Vector3.UnitZ) > 0.999f);
         Assert.NotNull(root.GetComponentInChildren<PropObject>());
         Assert.NotNull(root.GetComponentInChildren<ExplodingObject>());
+    }
+
+    [Fact]
+    public void After_the_enemy_skin_rotates_the_level_lists_the_looks_on_the_track()
+    {
+        using var world = new EnemyWorld();
+        var storage = StorageManager.Instance;
+        storage.CurrentLevel = 10;
+        storage.ChangeEnemySkinLevel = 0;
+        storage.CurrentEnemySkin = (int)ModelSelector.eModelType.Stickman;
+        var root = LevelBuilder.Build(Parse("""
+            "enemies":[{"distance":10},{"distance":20,"look":"Imposter"},{"distance":30,"look":"Robot"}]
+            """), null);
+        var level = root.GetComponent<Level>()!;
+
+        // The selectors took their placement's look at set-up; the level then put the rotated skin on all of them.
+        var skin = (ModelSelector.eModelType)storage.CurrentEnemySkin;
+        Assert.NotEqual(ModelSelector.eModelType.Stickman, skin);
+        Assert.Equal(3, level.m_Enemies.Length);
+        Assert.All(level.m_Enemies, enemy =>
+        {
+            Assert.Equal(skin, enemy.ModelType);
+            Assert.True(enemy.SceneObject.ActiveInHierarchy);
+        });
+        Assert.Contains(level.m_ModelSelectors, s => s.ActiveEnemy!.ModelType != skin);
     }
 
     private static LevelTemplate Parse(string i_Placements) =>
