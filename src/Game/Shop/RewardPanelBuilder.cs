@@ -65,7 +65,7 @@ public static class RewardPanelBuilder
         o_Fill = UiKit.Picture(card, "Reward Offer Glove", s_Center, new Vector2(0f, 90f), new Vector2(440f), Color.White);
         o_Fill.PreserveAspect = true;
 
-        o_Get = UiKit.PillButton(i_Art, card, "Get Glove Button", "", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(620f, 160f), UiPalette.Grape, UiPalette.Navy);
+        o_Get = UiKit.PillButton(i_Art, card, "Get Glove Button", "", new Vector2(0.5f, 0f), new Vector2(0f, 275f), new Vector2(620f, 160f), UiPalette.Grape, UiPalette.Navy);
         var getRect = o_Get.GetComponent<RectTransform>()!;
         UiKit.Picture(getRect, "Get Glove Play", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(84f), Color.White, i_Art.Play);
         UiKit.Label(getRect, "Get Glove Caption", "GET IT", s_Center, new Vector2(40f, 0f), new Vector2(380f, 110f), 76f, Color.White);
