@@ -45,6 +45,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> m_DirtyBodies = new();
     private readonly List<Ragdoll> m_Ragdolls = new();
     private readonly uint[] m_CollisionMasks = new uint[k_LayerCount];
+    // Solid colliders in the simulation by layer, in the order they joined: a trigger that wants a few sparse
+    // layers tests their colliders directly instead of walking the broad phase past everything else around it.
+    private readonly List<Collider>[] m_SolidsByLayer = new List<Collider>[k_LayerCount];
     private readonly TriggerTracker m_TriggerTracker = new();
     private readonly ContactReporter m_Contacts = new();
     private readonly List<IDynamicTreeProxy> m_Candidates = new();
@@ -63,6 +66,10 @@ public sealed class PhysicsWorld : IDisposable
     {
         m_World = i_World;
         Array.Fill(m_CollisionMasks, uint.MaxValue);
+        for (int i = 0; i < k_LayerCount; i++)
+        {
+            m_SolidsByLayer[i] = new List<Collider>();
+        }
         m_RayFilter = AcceptsRayCandidate;
         m_RayHitFilter = AcceptsRayHit;
     }
@@ -318,6 +325,23 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>The layers whose colliders a trigger may report: those in its mask that its own layer collides with.</summary>
+    internal int TriggerQueryMask(Collider i_Trigger) => i_Trigger.TriggerLayerMask & (int)m_CollisionMasks[i_Trigger.CachedLayer & 31];
+
+    /// <summary>How many solid colliders sit on the layers of <paramref name="i_LayerMask"/>.</summary>
+    internal int CountSolids(int i_LayerMask)
+    {
+        int count = 0;
+        for (uint bits = (uint)i_LayerMask; bits != 0; bits &= bits - 1)
+        {
+            count += m_SolidsByLayer[BitOperations.TrailingZeroCount(bits)].Count;
+        }
+        return count;
+    }
+
+    /// <summary>The solid colliders in the simulation on one layer, in the order they joined.</summary>
+    internal List<Collider> SolidsOnLayer(int i_Layer) => m_SolidsByLayer[i_Layer & 31];
+
     internal bool LayersCollide(int i_LayerA, int i_LayerB) => (m_CollisionMasks[i_LayerA & 31] & (1u << (i_LayerB & 31))) != 0;
 
     /// <summary>Whether a trigger reports the other collider: not itself or its own body, a layer in its mask, and layers that collide.</summary>
@@ -494,6 +518,7 @@ public sealed class PhysicsWorld : IDisposable
             i_Collider.Shape = shape;
         }
         m_Contacts.AddShape(i_Collider.Shape);
+        m_SolidsByLayer[i_Collider.CachedLayer & 31].Add(i_Collider);
     }
 
     private void Detach(Collider i_Collider)
@@ -502,6 +527,7 @@ public sealed class PhysicsWorld : IDisposable
         if (shape is not null)
         {
             m_Contacts.RemoveShape(shape);
+            m_SolidsByLayer[i_Collider.CachedLayer & 31].Remove(i_Collider);
             var home = i_Collider.Home;
             if (i_Collider.StaticBody is not null)
             {
@@ -579,6 +605,11 @@ public sealed class PhysicsWorld : IDisposable
             if (layer == collider.CachedLayer)
             {
                 continue;
+            }
+            if (collider.Shape is not null)
+            {
+                m_SolidsByLayer[collider.CachedLayer & 31].Remove(collider);
+                m_SolidsByLayer[layer & 31].Add(collider);
             }
             collider.CachedLayer = layer;
             // The broad phase is not asked again about pairs already in contact.

@@ -4,12 +4,16 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Trigger overlaps as queries after each step: candidates from the broad phase (sleeping and static bodies
-/// included), an exact overlap test, and this step's pairs compared with the last step's. Lists keep the
-/// order in which pairs were found, so notifications come in the same order on every run; the sets only
-/// answer "was it there".
+/// included), or for a sphere that wants a few sparse layers the solids on those layers one by one, an exact
+/// overlap test, and this step's pairs compared with the last step's. Each trigger's solids are told in the
+/// order they registered and the lists keep that order, so notifications come in the same order on every run;
+/// the sets only answer "was it there".
 /// </summary>
 internal sealed class TriggerTracker
 {
+    // Below this many solids on the layers a sphere trigger wants, testing each is cheaper than a broad-phase query.
+    private const int k_DirectTestLimit = 32;
+
     private readonly List<IDynamicTreeProxy> m_Candidates = new();
     private readonly List<TriggerEvent> m_Events = new();
     private List<TriggerPair> m_Previous = new();
@@ -86,6 +90,46 @@ internal sealed class TriggerTracker
 
     private void FindSolids(PhysicsWorld i_Physics, Collider i_Trigger, DynamicTree i_Tree)
     {
+        int found = m_Current.Count;
+        var support = i_Trigger.WorldSupport;
+        int layers = i_Physics.TriggerQueryMask(i_Trigger);
+        if (layers == 0)
+        {
+            return;
+        }
+        if (support.Kind == ShapeKind.Sphere && i_Physics.CountSolids(layers) <= k_DirectTestLimit)
+        {
+            FindSolidsDirectly(i_Physics, i_Trigger, layers);
+        }
+        else
+        {
+            FindSolidsInTree(i_Physics, i_Trigger, i_Tree);
+        }
+        // The broad phase hands out candidates in the order of its tree, which follows its history; the order
+        // of registration does not.
+        SortOthersById(found);
+    }
+
+    private void FindSolidsDirectly(PhysicsWorld i_Physics, Collider i_Trigger, int i_Layers)
+    {
+        var center = i_Trigger.WorldPosition;
+        float radius = i_Trigger.WorldSupport.Radius;
+        for (uint bits = (uint)i_Layers; bits != 0; bits &= bits - 1)
+        {
+            var solids = i_Physics.SolidsOnLayer(BitOperations.TrailingZeroCount(bits));
+            for (int i = 0; i < solids.Count; i++)
+            {
+                var solid = solids[i];
+                if (i_Physics.TriggerReports(i_Trigger, solid) && SphereOverlap.WithShape(center, radius, solid.Shape!, solid.SolidSupport))
+                {
+                    Add(new TriggerPair(i_Trigger, solid));
+                }
+            }
+        }
+    }
+
+    private void FindSolidsInTree(PhysicsWorld i_Physics, Collider i_Trigger, DynamicTree i_Tree)
+    {
         m_Candidates.Clear();
         var box = i_Trigger.WorldBounds.ToJitter();
         i_Tree.Query(m_Candidates, box);
@@ -109,6 +153,23 @@ internal sealed class TriggerTracker
             }
         }
         m_Candidates.Clear();
+    }
+
+    /// <summary>Puts the pairs from <paramref name="i_From"/> on in the order their other colliders registered.</summary>
+    private void SortOthersById(int i_From)
+    {
+        // Insertion sort: stable, allocation-free, and a trigger meets only a few colliders at a time.
+        for (int i = i_From + 1; i < m_Current.Count; i++)
+        {
+            var item = m_Current[i];
+            int j = i - 1;
+            while (j >= i_From && m_Current[j].Other.Id > item.Other.Id)
+            {
+                m_Current[j + 1] = m_Current[j];
+                j--;
+            }
+            m_Current[j + 1] = item;
+        }
     }
 
     private static bool Overlap(Collider i_A, Collider i_B)

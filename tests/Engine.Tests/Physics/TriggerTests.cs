@@ -103,6 +103,53 @@ public class TriggerTests
         Assert.Equal(i_Reported ? 1 : 0, propLog.Count("enter"));
     }
 
+    /// <summary>
+    /// A sphere trigger tests a few colliders on its layers one by one and many through the broad phase; either
+    /// way it finds exactly those it overlaps, a layer moved onto or off its mask included, and tells them in the
+    /// order they were added.
+    /// </summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(60)]
+    public void A_sphere_trigger_finds_what_it_overlaps_on_its_layers_in_the_order_they_were_added(int i_Count)
+    {
+        using var world = World.Create();
+        var sensor = new SceneObject("Sensor");
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = 2f;
+        sphere.IsTrigger = true;
+        sphere.TriggerLayerMask = 1 << 3;
+        var log = sensor.AddComponent<ContactRecorder>();
+        // A ring of posts, outside-in, so the closer ones (those inside) are added last.
+        var inside = new List<Collider>();
+        for (int i = 0; i < i_Count; i++)
+        {
+            float distance = 4f - 3f * i / i_Count;
+            float angle = i * 2.4f;
+            var post = new SceneObject("Post " + i) { Layer = 3 };
+            post.Transform.Position = new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
+            var box = post.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.2f, 3f, 0.2f);
+            float gapX = MathF.Max(MathF.Abs(post.Transform.Position.X) - 0.1f, 0f);
+            float gapZ = MathF.Max(MathF.Abs(post.Transform.Position.Z) - 0.1f, 0f);
+            if (gapX * gapX + gapZ * gapZ <= 4f)
+            {
+                inside.Add(box);
+            }
+        }
+        var stranger = new SceneObject("Elsewhere") { Layer = 4 };
+        stranger.AddComponent<SphereCollider>();
+
+        PhysicsScene.Run(world, 1);
+        Assert.Equal(inside, log.Events.Where(e => e.Kind == "enter").Select(e => e.Other));
+
+        stranger.Layer = 3;
+        inside[0].SceneObject.Layer = 4;
+        PhysicsScene.Run(world, 1);
+        Assert.Equal([stranger.GetComponent<SphereCollider>()], log.Events.Where(e => e.Kind == "enter").Skip(inside.Count).Select(e => e.Other));
+        Assert.Equal([inside[0]], log.Events.Where(e => e.Kind == "exit").Select(e => e.Other));
+    }
+
     public enum eRemoval
     {
         DeactivateObject,
