@@ -7,7 +7,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The renderer in a hidden window of the test process: the world's left-handed axes on screen, each shape
-/// in its unit box and lit on the side that faces the camera, the gradient sky, particles.
+/// in its unit box and lit on the side that faces the camera, far shapes cut coarsely, each kind of fog, the
+/// gradient sky, particles, and steady frames that allocate nothing.
 /// </summary>
 [Collection(DisplayCollection.k_Name)]
 public sealed class SceneRendererTests
@@ -119,11 +120,146 @@ public sealed class SceneRendererTests
         AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(0f, 1f, 0f), new Vector2(k_Width, k_Height)), new Color(0.2f, 0.9f, 0.3f));
     }
 
+    [SkippableTheory]
+    [InlineData(FogMode.Linear, 10f, 30f, 0f)]
+    [InlineData(FogMode.Linear, 15f, 15f, 0f)]
+    [InlineData(FogMode.Exponential, 0f, 0f, 0.035f)]
+    [InlineData(FogMode.ExponentialSquared, 0f, 0f, 0.04f)]
+    public void Fog_BlendsTheSurfaceAsTheSettingsSay(FogMode i_Mode, float i_Start, float i_End, float i_Density)
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        var camera = AddCamera(world, Vector3.Zero, Quaternion.Identity);
+        Light(world);
+        var settings = RenderSettings.Of(world);
+        settings.FogEnabled = true;
+        settings.FogMode = i_Mode;
+        settings.FogStart = i_Start;
+        settings.FogEnd = i_End;
+        settings.FogDensity = i_Density;
+        settings.FogColor = new Color(0.9f, 0.3f, 0.1f);
+        // A wall square to the view: the pixel at its centre is exactly this far from the eye.
+        const float k_Distance = 20f;
+        AddShape(world, MeshKind.Box, new Vector3(0f, 0f, k_Distance), new Vector3(40f, 40f, 0.2f), s_Grey);
+
+        var pixels = Render(world);
+
+        float amount = settings.FogAmount(k_Distance - 0.1f);
+        Assert.InRange(amount, 0.2f, 1f);
+        var centre = camera.WorldToScreenPoint(new Vector3(0f, 0f, k_Distance), new Vector2(k_Width, k_Height));
+        AssertPixel(pixels, centre, Color.Lerp(s_LitFront, settings.FogColor, amount), 6);
+    }
+
+    [SkippableFact]
+    public void FarSmallShapes_AreCutCoarsely_ButStillShowInTheirPlace()
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        var camera = AddCamera(world, new Vector3(0f, 1f, -5f), Quaternion.Identity);
+        Light(world);
+        // Forty units away a unit shape is a few pixels across, the coarsest cut.
+        var kinds = new[] { MeshKind.Sphere, MeshKind.Capsule, MeshKind.Cylinder };
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            AddShape(world, kinds[i], new Vector3((i - 1) * 6f, 1f, 35f), new Vector3(1f, 2f, 1f), s_Grey);
+        }
+
+        var pixels = Render(world);
+
+        var screen = new Vector2(k_Width, k_Height);
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3((i - 1) * 6f, 1f, 35f), screen), s_LitFront);
+        }
+    }
+
+    [SkippableFact]
+    public void Sky_WithASteepBottom_StaysCloseToTheExactBlendBelowTheHorizon()
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        // Looking a little down, so the quick change just under the horizon fills the middle of the screen.
+        var camera = AddCamera(world, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
+        var sky = Light(world);
+        sky.SetFloat(SkyProperties.k_BottomExponent, 15f);
+
+        var pixels = Render(world);
+
+        var screen = new Vector2(k_Width, k_Height);
+        for (int y = 2; y < k_Height; y += 7)
+        {
+            var point = new Vector2(k_Width * 0.3f, y);
+            AssertPixel(pixels, new Vector3(point, 1f), SkyProperties.Sample(sky, camera.ScreenPointToRay(point, screen).Direction), 6);
+        }
+    }
+
+    [SkippableFact]
+    public void SteadyFrames_AllocateNothing()
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        AddCamera(world, new Vector3(0f, 1f, -5f), Quaternion.Identity);
+        Light(world);
+        var settings = RenderSettings.Of(world);
+        settings.FogEnabled = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogEnd = 40f;
+        foreach (var kind in new[] { MeshKind.Box, MeshKind.Sphere, MeshKind.Capsule, MeshKind.Cylinder, MeshKind.Cone, MeshKind.Plane })
+        {
+            AddShape(world, kind, new Vector3((int)kind - 2f, 1f, 3f), Vector3.One, s_Grey);
+        }
+        AddShape(world, MeshKind.Capsule, new Vector3(0f, 0.5f, 1f), new Vector3(0.5f, 1.5f, 0.5f), new Color(1f, 1f, 1f, 0.5f));
+
+        using var window = HiddenWindow.Open(m_Display, k_Width, k_Height);
+        using var renderer = new SceneRenderer(world.Log);
+        DrawFrames(renderer, world, 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DrawFrames(renderer, world, 20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(renderer.DrawnMeshCount >= 7, $"{renderer.DrawnMeshCount} meshes drawn");
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 8)]
+    [InlineData(6.5f, 8)]
+    [InlineData(7f, 12)]
+    [InlineData(14.5f, 12)]
+    [InlineData(15f, 16)]
+    [InlineData(26f, 16)]
+    [InlineData(27f, 24)]
+    [InlineData(2000f, 24)]
+    public void DetailLevel_IsTheCoarsestWhoseOutlineStaysWithinHalfAPixel(float i_PixelRadius, int i_Slices)
+    {
+        int level = MeshDetail.LevelFor(i_PixelRadius);
+
+        Assert.Equal(i_Slices, MeshDetail.Slices(level));
+        if (level < MeshDetail.Finest)
+        {
+            Assert.True(MeshDetail.OutlineGap(i_PixelRadius, MeshDetail.Slices(level)) <= MeshDetail.k_MaxOutlineGap);
+        }
+        if (level > 0)
+        {
+            Assert.True(MeshDetail.OutlineGap(i_PixelRadius, MeshDetail.Slices(level - 1)) > MeshDetail.k_MaxOutlineGap);
+        }
+    }
+
     private RlColor[] Render(World i_World)
     {
         using var window = HiddenWindow.Open(m_Display, k_Width, k_Height);
         using var renderer = new SceneRenderer(i_World.Log);
         return window.Render(renderer, i_World);
+    }
+
+    private static void DrawFrames(SceneRenderer i_Renderer, World i_World, int i_Count)
+    {
+        for (int i = 0; i < i_Count; i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            i_Renderer.Draw(i_World, k_Width, k_Height);
+            Raylib_cs.Raylib.EndDrawing();
+        }
     }
 
     private static Camera AddCamera(World i_World, Vector3 i_Position, Quaternion i_Rotation)

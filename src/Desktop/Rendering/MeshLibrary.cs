@@ -4,47 +4,56 @@ using Raylib_cs;
 namespace BatRush.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per shape kind, made once when the window opens and freed when it closes. Each fills a unit
-/// box around its centre, like <see cref="MeshKind"/> says; <see cref="UnitMatrix"/> moves raylib's own
-/// shapes there (its cylinder and cone stand on y = 0, its plane faces +Y).
+/// The GPU meshes of every shape kind, made once when the window opens and freed when it closes. Each fills a
+/// unit box around its centre, like <see cref="MeshKind"/> says; <see cref="UnitMatrix"/> moves raylib's own
+/// shapes there (its cylinder and cone stand on y = 0, its plane faces +Y). Round kinds come at each
+/// <see cref="MeshDetail"/> level; flat ones have one mesh for all.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private const int k_Slices = 24;
-    private const int k_Rings = 12;
-
-    private readonly Mesh[] m_Meshes;
+    private readonly Mesh[,] m_Meshes;
+    private readonly Mesh[] m_Domes;
     private readonly Matrix4x4[] m_UnitMatrices;
     private bool m_IsDisposed;
 
     public MeshLibrary()
     {
         int count = (int)MeshKind.Custom;
-        m_Meshes = new Mesh[count];
+        m_Meshes = new Mesh[count, MeshDetail.LevelCount];
+        m_Domes = new Mesh[MeshDetail.LevelCount];
         m_UnitMatrices = new Matrix4x4[count];
         var lowerHalf = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
-        Set(MeshKind.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(MeshKind.Sphere, SharedVertices.Weld(Raylib.GenMeshSphere(0.5f, k_Rings, k_Slices)), Matrix4x4.Identity);
-        // A capsule is drawn as this cylinder between two spheres, so its ends stay round however it is stretched.
-        Set(MeshKind.Capsule, SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, k_Slices)), lowerHalf);
-        Set(MeshKind.Cylinder, SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, k_Slices)), lowerHalf);
-        Set(MeshKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-        Set(MeshKind.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
-        Set(MeshKind.Cone, SharedVertices.Weld(Raylib.GenMeshCone(0.5f, 1f, k_Slices)), lowerHalf);
-        // Half the sphere's rings over half its height: the same corners as the sphere's upper half.
-        Dome = SharedVertices.Weld(Raylib.GenMeshHemiSphere(0.5f, k_Rings / 2, k_Slices));
+        SetFlat(MeshKind.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
+        SetFlat(MeshKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
+        SetFlat(MeshKind.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
+        m_UnitMatrices[(int)MeshKind.Sphere] = Matrix4x4.Identity;
+        // A capsule is drawn as this cylinder between two round caps, so its ends stay round however it is stretched.
+        m_UnitMatrices[(int)MeshKind.Capsule] = lowerHalf;
+        m_UnitMatrices[(int)MeshKind.Cylinder] = lowerHalf;
+        m_UnitMatrices[(int)MeshKind.Cone] = lowerHalf;
+        for (int level = 0; level < MeshDetail.LevelCount; level++)
+        {
+            int slices = MeshDetail.Slices(level);
+            m_Meshes[(int)MeshKind.Sphere, level] = SharedVertices.Weld(Raylib.GenMeshSphere(0.5f, slices / 2, slices));
+            m_Meshes[(int)MeshKind.Capsule, level] = SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, slices));
+            m_Meshes[(int)MeshKind.Cylinder, level] = SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, slices));
+            m_Meshes[(int)MeshKind.Cone, level] = SharedVertices.Weld(Raylib.GenMeshCone(0.5f, 1f, slices));
+            // Half the sphere's rings over half its height: the same corners as the sphere's upper half.
+            m_Domes[level] = SharedVertices.Weld(Raylib.GenMeshHemiSphere(0.5f, slices / 4, slices));
+        }
     }
 
-    public Mesh Get(MeshKind i_Kind) => m_Meshes[(int)i_Kind];
+    /// <summary>The mesh of that kind at that detail level; flat kinds ignore the level.</summary>
+    public Mesh Get(MeshKind i_Kind, int i_Level) => m_Meshes[(int)i_Kind, i_Level];
 
     /// <summary>Moves raylib's mesh of that kind into the unit box around the origin (row-vector layout).</summary>
     public Matrix4x4 UnitMatrix(MeshKind i_Kind) => m_UnitMatrices[(int)i_Kind];
 
-    public Mesh Sphere => m_Meshes[(int)MeshKind.Sphere];
+    public Mesh Sphere(int i_Level) => m_Meshes[(int)MeshKind.Sphere, i_Level];
 
     /// <summary>The upper half of <see cref="Sphere"/>, its flat side on y = 0; an opaque capsule's caps need no more.</summary>
-    public Mesh Dome { get; }
+    public Mesh Dome(int i_Level) => m_Domes[i_Level];
 
     public void Dispose()
     {
@@ -53,16 +62,34 @@ internal sealed class MeshLibrary : IDisposable
             return;
         }
         m_IsDisposed = true;
-        foreach (var mesh in m_Meshes)
+        for (int kind = 0; kind < m_Meshes.GetLength(0); kind++)
         {
-            Raylib.UnloadMesh(mesh);
+            bool isRound = IsRound((MeshKind)kind);
+            for (int level = 0; level < MeshDetail.LevelCount; level++)
+            {
+                Raylib.UnloadMesh(m_Meshes[kind, level]);
+                if (!isRound)
+                {
+                    // Flat kinds hold the same mesh at every level.
+                    break;
+                }
+            }
         }
-        Raylib.UnloadMesh(Dome);
+        foreach (var dome in m_Domes)
+        {
+            Raylib.UnloadMesh(dome);
+        }
     }
 
-    private void Set(MeshKind i_Kind, Mesh i_Mesh, Matrix4x4 i_Unit)
+    /// <summary>Kinds whose mesh is cut into slices and so comes at each detail level.</summary>
+    public static bool IsRound(MeshKind i_Kind) => i_Kind is MeshKind.Sphere or MeshKind.Capsule or MeshKind.Cylinder or MeshKind.Cone;
+
+    private void SetFlat(MeshKind i_Kind, Mesh i_Mesh, Matrix4x4 i_Unit)
     {
-        m_Meshes[(int)i_Kind] = i_Mesh;
+        for (int level = 0; level < MeshDetail.LevelCount; level++)
+        {
+            m_Meshes[(int)i_Kind, level] = i_Mesh;
+        }
         m_UnitMatrices[(int)i_Kind] = i_Unit;
     }
 }

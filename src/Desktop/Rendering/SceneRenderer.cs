@@ -12,6 +12,7 @@ namespace BatRush.Desktop.Rendering;
 /// without writing depth, so they never hide what lies behind them.
 /// </summary>
 /// <remarks>
+/// Round shapes are cut as finely as their size on screen needs (<see cref="MeshDetail"/>).
 /// Nothing here allocates once the lists have grown to the size of the scene: the walk uses index loops over
 /// the scene's lists and the GPU resources are made once in the constructor.
 /// </remarks>
@@ -27,12 +28,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshLibrary m_Meshes;
     private readonly LitShader m_Lit;
     private readonly SkyShader m_Sky;
-    private readonly Raylib_cs.Material m_Material;
-    private OpaqueDraw[] m_Opaque = new OpaqueDraw[256];
+    private Raylib_cs.Material m_Material;
+    private MeshDraw[] m_Opaque = new MeshDraw[256];
     private int m_OpaqueCount;
-    private readonly List<MeshRenderer> m_Transparent = new(32);
+    private MeshDraw[] m_Transparent = new MeshDraw[32];
+    private int m_TransparentCount;
     private readonly List<ParticleEmitter> m_Emitters = new(16);
     private ViewCulling m_Culling;
+    // Pixels on screen per unit of the world one unit in front of the camera.
+    private float m_PixelsPerUnit;
     private bool m_IsDisposed;
 
     public SceneRenderer(GameLog i_Log)
@@ -88,22 +92,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBackground(camera, settings.SkyMaterial, view, i_Width, i_Height);
 
         m_Culling.Begin(camera, view, settings);
+        m_PixelsPerUnit = i_Height * 0.5f / view.HalfExtents.Y;
         Collect(i_World);
         Begin3D(view);
         m_Lit.SetFrame(settings, view.Position);
+        if (m_Lit.IsValid)
+        {
+            m_Material.Shader = m_Lit.Shader;
+        }
         // Near to far, so the depth test throws away hidden pixels before they are shaded.
         var opaque = m_Opaque.AsSpan(0, m_OpaqueCount);
         opaque.Sort();
         for (int i = 0; i < opaque.Length; i++)
         {
-            DrawRenderer(opaque[i].Renderer, false);
+            DrawRenderer(opaque[i], false);
         }
-        if (m_Transparent.Count > 0)
+        if (m_TransparentCount > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var renderer in m_Transparent)
+            for (int i = 0; i < m_TransparentCount; i++)
             {
-                DrawRenderer(renderer, true);
+                DrawRenderer(m_Transparent[i], true);
             }
             Rlgl.EnableDepthMask();
         }
@@ -146,7 +155,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Array.Clear(m_Opaque, 0, m_OpaqueCount);
         m_OpaqueCount = 0;
-        m_Transparent.Clear();
+        Array.Clear(m_Transparent, 0, m_TransparentCount);
+        m_TransparentCount = 0;
         m_Emitters.Clear();
         var roots = i_World.Scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -171,18 +181,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (component is MeshRenderer renderer && renderer.Mesh != MeshKind.Custom)
             {
-                if (!IsVisible(renderer, out float distance))
+                if (!IsVisible(renderer, out var draw))
                 {
                     CulledMeshCount++;
                     continue;
                 }
                 if (renderer.GetDrawColor().A < k_OpaqueAlpha)
                 {
-                    m_Transparent.Add(renderer);
+                    Add(ref m_Transparent, ref m_TransparentCount, draw);
                 }
                 else
                 {
-                    AddOpaque(new OpaqueDraw(renderer, distance));
+                    Add(ref m_Opaque, ref m_OpaqueCount, draw);
                 }
             }
             else if (component is ParticleEmitter emitter && emitter.ParticleCount > 0)
@@ -197,16 +207,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void AddOpaque(OpaqueDraw i_Draw)
+    private static void Add(ref MeshDraw[] r_Draws, ref int r_Count, MeshDraw i_Draw)
     {
-        if (m_OpaqueCount == m_Opaque.Length)
+        if (r_Count == r_Draws.Length)
         {
-            Array.Resize(ref m_Opaque, m_Opaque.Length * 2);
+            Array.Resize(ref r_Draws, r_Draws.Length * 2);
         }
-        m_Opaque[m_OpaqueCount++] = i_Draw;
+        r_Draws[r_Count++] = i_Draw;
     }
 
-    private bool IsVisible(MeshRenderer i_Renderer, out float o_Distance)
+    /// <summary>False when the shape cannot show; else how far it is and how finely to cut it.</summary>
+    private bool IsVisible(MeshRenderer i_Renderer, out MeshDraw o_Draw)
     {
         var matrix = i_Renderer.Transform.LocalToWorld;
         var size = i_Renderer.Size;
@@ -220,8 +231,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
             new Vector3(matrix.M11, matrix.M12, matrix.M13).LengthSquared(),
             MathF.Max(new Vector3(matrix.M21, matrix.M22, matrix.M23).LengthSquared(), new Vector3(matrix.M31, matrix.M32, matrix.M33).LengthSquared())));
         var center = Vector3.Transform(i_Renderer.Center, matrix);
-        o_Distance = m_Culling.DistanceFromEye(center);
-        return m_Culling.IsVisible(center, size.Length() * 0.5f * scale);
+        if (!m_Culling.IsVisible(center, size.Length() * 0.5f * scale))
+        {
+            o_Draw = default;
+            return false;
+        }
+        o_Draw = new MeshDraw(i_Renderer, m_Culling.DistanceFromEye(center), DetailLevel(i_Renderer.Mesh, i_Renderer.Size, scale, center));
+        return true;
+    }
+
+    /// <summary>The detail level for the radius of the shape's round outline as it shows on screen.</summary>
+    private int DetailLevel(MeshKind i_Kind, Vector3 i_Size, float i_Scale, Vector3 i_Center)
+    {
+        if (!MeshLibrary.IsRound(i_Kind))
+        {
+            return MeshDetail.Finest;
+        }
+        float radius = i_Kind switch
+        {
+            MeshKind.Sphere => MathF.Max(i_Size.X, MathF.Max(i_Size.Y, i_Size.Z)),
+            MeshKind.Capsule => MathF.Min(i_Size.X, i_Size.Z),
+            _ => MathF.Max(i_Size.X, i_Size.Z),
+        } * 0.5f * i_Scale;
+        float depth = m_Culling.Depth(i_Center);
+        // A shape around the eye may fill the screen.
+        return depth <= radius ? MeshDetail.Finest : MeshDetail.LevelFor(radius * m_PixelsPerUnit / depth);
     }
 
     private static void Begin3D(in ViewProjection i_View)
@@ -249,19 +283,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawRenderer(MeshRenderer i_Renderer, bool i_IsSeeThrough)
+    private void DrawRenderer(in MeshDraw i_Draw, bool i_IsSeeThrough)
     {
-        m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(i_Renderer.GetDrawColor());
-        var objectMatrix = i_Renderer.Transform.LocalToWorld;
-        var kind = i_Renderer.Mesh;
-        var size = i_Renderer.Size;
-        var center = Matrix4x4.CreateTranslation(i_Renderer.Center);
+        var renderer = i_Draw.Renderer;
+        int level = i_Draw.Level;
+        m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(renderer.GetDrawColor());
+        var objectMatrix = renderer.Transform.LocalToWorld;
+        var kind = renderer.Mesh;
+        var size = renderer.Size;
+        var center = Matrix4x4.CreateTranslation(renderer.Center);
         DrawnMeshCount++;
 
         if (kind != MeshKind.Capsule)
         {
             var local = m_Meshes.UnitMatrix(kind) * Matrix4x4.CreateScale(size) * center;
-            Raylib.DrawMesh(m_Meshes.Get(kind), m_Material, Matrix4x4.Transpose(local * objectMatrix));
+            Raylib.DrawMesh(m_Meshes.Get(kind, level), m_Material, Matrix4x4.Transpose(local * objectMatrix));
             return;
         }
 
@@ -273,7 +309,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (middle > 1e-4f)
         {
             var body = m_Meshes.UnitMatrix(MeshKind.Capsule) * Matrix4x4.CreateScale(radius * 2f, middle, radius * 2f) * center;
-            Raylib.DrawMesh(m_Meshes.Get(MeshKind.Capsule), m_Material, Matrix4x4.Transpose(body * objectMatrix));
+            Raylib.DrawMesh(m_Meshes.Get(MeshKind.Capsule, level), m_Material, Matrix4x4.Transpose(body * objectMatrix));
         }
         var capScale = Matrix4x4.CreateScale(radius * 2f);
         var top = capScale * Matrix4x4.CreateTranslation(0f, capOffset, 0f) * center;
@@ -281,14 +317,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // Through a see-through capsule the inner halves of its caps show, so they stay whole.
             var bottom = capScale * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
-            Raylib.DrawMesh(m_Meshes.Sphere, m_Material, Matrix4x4.Transpose(top * objectMatrix));
-            Raylib.DrawMesh(m_Meshes.Sphere, m_Material, Matrix4x4.Transpose(bottom * objectMatrix));
+            Raylib.DrawMesh(m_Meshes.Sphere(level), m_Material, Matrix4x4.Transpose(top * objectMatrix));
+            Raylib.DrawMesh(m_Meshes.Sphere(level), m_Material, Matrix4x4.Transpose(bottom * objectMatrix));
             return;
         }
         // The inner halves of the caps lie inside the capsule and are never seen; the bottom dome is the top one turned over.
         var bottomDome = capScale * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
-        Raylib.DrawMesh(m_Meshes.Dome, m_Material, Matrix4x4.Transpose(top * objectMatrix));
-        Raylib.DrawMesh(m_Meshes.Dome, m_Material, Matrix4x4.Transpose(bottomDome * objectMatrix));
+        Raylib.DrawMesh(m_Meshes.Dome(level), m_Material, Matrix4x4.Transpose(top * objectMatrix));
+        Raylib.DrawMesh(m_Meshes.Dome(level), m_Material, Matrix4x4.Transpose(bottomDome * objectMatrix));
     }
 
     private void DrawParticles(in ViewProjection i_View)

@@ -37,6 +37,9 @@ internal struct ViewCulling
 
     public readonly float DistanceFromEye(Vector3 i_Point) => Vector3.Distance(i_Point, m_Eye);
 
+    /// <summary>How far in front of the camera the point lies, along its view direction.</summary>
+    public readonly float Depth(Vector3 i_Point) => Vector3.Transform(i_Point, m_ToCamera).Z;
+
     /// <summary>True when a sphere of that centre and radius in the world may show on screen.</summary>
     public readonly bool IsVisible(Vector3 i_Center, float i_Radius)
     {
