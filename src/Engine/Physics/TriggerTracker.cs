@@ -16,6 +16,7 @@ internal sealed class TriggerTracker
 
     private readonly List<IDynamicTreeProxy> m_Candidates = new();
     private readonly List<TriggerEvent> m_Events = new();
+    private TriggerSweep[] m_Sweep = new TriggerSweep[16];
     private List<TriggerPair> m_Previous = new();
     private List<TriggerPair> m_Current = new();
     private HashSet<TriggerPair> m_PreviousSet = new(TriggerPairComparer.Instance);
@@ -35,14 +36,21 @@ internal sealed class TriggerTracker
         m_CurrentSet.Clear();
         m_Events.Clear();
 
-        foreach (var trigger in i_Triggers)
+        if (m_Sweep.Length < i_Triggers.Count)
         {
+            m_Sweep = new TriggerSweep[Math.Max(i_Triggers.Count, m_Sweep.Length * 2)];
+        }
+        for (int i = 0; i < i_Triggers.Count; i++)
+        {
+            var trigger = i_Triggers[i];
             trigger.GetWorldPose(out var position, out var rotation);
             var support = trigger.CreateSupport(trigger.Transform.LossyScale);
+            var bounds = support.GetBounds(position, rotation);
             trigger.WorldPosition = position;
             trigger.WorldRotation = rotation;
             trigger.WorldSupport = support;
-            trigger.WorldBounds = support.GetBounds(position, rotation);
+            trigger.WorldBounds = bounds;
+            m_Sweep[i] = new TriggerSweep(1 << (trigger.CachedLayer & 31), i_Physics.TriggerQueryMask(trigger), bounds.Min, bounds.Max);
         }
 
         for (int i = 0; i < i_Triggers.Count; i++)
@@ -52,11 +60,17 @@ internal sealed class TriggerTracker
             {
                 FindSolids(i_Physics, trigger, i_Tree);
             }
+            // Most pairs of triggers are told apart by their layers or boxes alone, read from one flat array.
+            var sweep = m_Sweep[i];
             for (int j = i + 1; j < i_Triggers.Count; j++)
             {
+                ref readonly var next = ref m_Sweep[j];
+                if ((sweep.Mask & next.Layer) == 0 || (next.Mask & sweep.Layer) == 0 || !sweep.Touches(next))
+                {
+                    continue;
+                }
                 var other = i_Triggers[j];
-                if (i_Physics.TriggerReports(trigger, other) && i_Physics.TriggerReports(other, trigger)
-                    && trigger.WorldBounds.Intersects(other.WorldBounds) && Overlap(trigger, other))
+                if (i_Physics.TriggerReports(trigger, other) && i_Physics.TriggerReports(other, trigger) && Overlap(trigger, other))
                 {
                     Add(trigger.Id < other.Id ? new TriggerPair(trigger, other) : new TriggerPair(other, trigger));
                 }
