@@ -190,7 +190,8 @@ public sealed class AnimationController : Component
 
     private void PickClip()
     {
-        for (int i = 0; i < m_Rules.Count; i++)
+        // Most frames no trigger is set, and then no action rule needs its name looked up.
+        for (int i = 0; i < m_Rules.Count && m_Triggers.Count > 0; i++)
         {
             var rule = m_Rules[i];
             if (rule.IsAction && m_Triggers.Remove(rule.Trigger!))

@@ -16,7 +16,7 @@ internal sealed class TriggerTracker
 
     private readonly List<IDynamicTreeProxy> m_Candidates = new();
     private readonly List<TriggerEvent> m_Events = new();
-    private TriggerSweep[] m_Sweep = new TriggerSweep[16];
+    private TriggerSweep[] m_Sweep = new TriggerSweep[64];
     private List<TriggerPair> m_Previous = new();
     private List<TriggerPair> m_Current = new();
     private HashSet<TriggerPair> m_PreviousSet = new(TriggerPairComparer.Instance);
