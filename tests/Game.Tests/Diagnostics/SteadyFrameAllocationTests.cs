@@ -3,6 +3,7 @@ using BatRush.Hosting;
 
 namespace Game.Tests.Diagnostics;
 
+[Collection(AloneCollection.k_Name)]
 public class SteadyFrameAllocationTests
 {
     // The second level's run-up: the runner is on his way and the bot's finger waits, the welcome screen has
