@@ -3,13 +3,13 @@ using Engine.Presentation;
 namespace BatRush.Victims;
 
 /// <summary>
-/// The victims' shared materials, one set per world: a soft pink dress, warm skin and golden hair, so a
+/// The victims' shared materials, one set per world: a bright pink dress, warm skin and golden hair, so a
 /// victim never reads as one of the enemies, whatever the level's palette does to theirs.
 /// </summary>
 public sealed class VictimMaterials
 {
     public Material Skin { get; } = new("VictimSkin", Color.FromHex("#F6D3BC"));
-    public Material Dress { get; } = new("VictimDress", Color.FromHex("#F9A8CB"));
+    public Material Dress { get; } = new("VictimDress", Color.FromHex("#FF6FB5"));
     public Material Hair { get; } = new("VictimHair", Color.FromHex("#F2C25B"));
     public Material Shoes { get; } = new("VictimShoes", Color.FromHex("#D4507F"));
 
