@@ -101,7 +101,8 @@ public static class AutoplayProfile
         return speed;
     }
 
-    private static int CurrentOsThread() => Environment.OSVersion.Platform == PlatformID.Unix ? (int)LinuxThreadId() : 0;
+    // The sampler names threads by the system's id; only Linux is wired here, elsewhere no sample matches.
+    private static int CurrentOsThread() => OperatingSystem.IsLinux() ? LinuxThreadId() : 0;
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
     private static extern int LinuxThreadId();
@@ -111,7 +112,8 @@ public static class AutoplayProfile
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int i_Clock, out TimeSpec o_Time);
 
-    private static double ThreadCpuSeconds() => ClockGetTime(k_ThreadCpuClock, out var time) == 0 ? time.Seconds + time.Nanoseconds * 1e-9 : double.NaN;
+    private static double ThreadCpuSeconds() =>
+        OperatingSystem.IsLinux() && ClockGetTime(k_ThreadCpuClock, out var time) == 0 ? time.Seconds + time.Nanoseconds * 1e-9 : double.NaN;
 
     private static void Report(string i_TracePath, int i_OsThread, int i_Top, TextWriter i_Output)
     {
