@@ -171,6 +171,8 @@ public sealed class SceneRendererTests
         {
             AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3((i - 1) * 6f, 1f, 35f), screen), s_LitFront);
         }
+        // The capsule's round cap is there: grey, darker as it leans away from the sun and coarsely shaded, but not the sky.
+        AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(0f, 1.75f, 35f), screen), s_LitFront, 45);
     }
 
     [SkippableFact]

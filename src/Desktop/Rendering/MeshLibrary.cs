@@ -7,12 +7,15 @@ namespace BatRush.Desktop.Rendering;
 /// The GPU meshes of every shape kind, made once when the window opens and freed when it closes. Each fills a
 /// unit box around its centre, like <see cref="MeshKind"/> says; <see cref="UnitMatrix"/> moves raylib's own
 /// shapes there (its cylinder and cone stand on y = 0, its plane faces +Y). Round kinds come at each
-/// <see cref="MeshDetail"/> level; flat ones have one mesh for all.
+/// <see cref="MeshDetail"/> level; flat ones have one mesh for all. Each mesh also keeps a CPU copy for the
+/// <see cref="MeshBatch"/>.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     private readonly Mesh[,] m_Meshes;
     private readonly Mesh[] m_Domes;
+    private readonly MeshData[,] m_Data;
+    private readonly MeshData[] m_DomeData;
     private readonly Matrix4x4[] m_UnitMatrices;
     private bool m_IsDisposed;
 
@@ -21,6 +24,8 @@ internal sealed class MeshLibrary : IDisposable
         int count = (int)MeshKind.Custom;
         m_Meshes = new Mesh[count, MeshDetail.LevelCount];
         m_Domes = new Mesh[MeshDetail.LevelCount];
+        m_Data = new MeshData[count, MeshDetail.LevelCount];
+        m_DomeData = new MeshData[MeshDetail.LevelCount];
         m_UnitMatrices = new Matrix4x4[count];
         var lowerHalf = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
@@ -39,8 +44,16 @@ internal sealed class MeshLibrary : IDisposable
             m_Meshes[(int)MeshKind.Capsule, level] = SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, slices));
             m_Meshes[(int)MeshKind.Cylinder, level] = SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, slices));
             m_Meshes[(int)MeshKind.Cone, level] = SharedVertices.Weld(Raylib.GenMeshCone(0.5f, 1f, slices));
-            // Half the sphere's rings over half its height: the same corners as the sphere's upper half.
-            m_Domes[level] = SharedVertices.Weld(Raylib.GenMeshHemiSphere(0.5f, slices / 4, slices));
+            // Half the sphere's rings over half its height, and never under the three raylib needs to make one.
+            m_Domes[level] = SharedVertices.Weld(Raylib.GenMeshHemiSphere(0.5f, Math.Max(3, slices / 4), slices));
+            m_DomeData[level] = MeshData.From(m_Domes[level]);
+        }
+        for (int kind = 0; kind < count; kind++)
+        {
+            for (int level = 0; level < MeshDetail.LevelCount; level++)
+            {
+                m_Data[kind, level] = level > 0 && !IsRound((MeshKind)kind) ? m_Data[kind, 0] : MeshData.From(m_Meshes[kind, level]);
+            }
         }
     }
 
@@ -50,10 +63,15 @@ internal sealed class MeshLibrary : IDisposable
     /// <summary>Moves raylib's mesh of that kind into the unit box around the origin (row-vector layout).</summary>
     public Matrix4x4 UnitMatrix(MeshKind i_Kind) => m_UnitMatrices[(int)i_Kind];
 
+    /// <summary>The CPU copy of <see cref="Get"/>.</summary>
+    public MeshData GetData(MeshKind i_Kind, int i_Level) => m_Data[(int)i_Kind, i_Level];
+
     public Mesh Sphere(int i_Level) => m_Meshes[(int)MeshKind.Sphere, i_Level];
 
     /// <summary>The upper half of <see cref="Sphere"/>, its flat side on y = 0; an opaque capsule's caps need no more.</summary>
     public Mesh Dome(int i_Level) => m_Domes[i_Level];
+
+    public MeshData DomeData(int i_Level) => m_DomeData[i_Level];
 
     public void Dispose()
     {

@@ -12,7 +12,8 @@ namespace BatRush.Desktop.Rendering;
 /// without writing depth, so they never hide what lies behind them.
 /// </summary>
 /// <remarks>
-/// Round shapes are cut as finely as their size on screen needs (<see cref="MeshDetail"/>).
+/// Round shapes are cut as finely as their size on screen needs (<see cref="MeshDetail"/>), and the opaque ones
+/// are gathered into a <see cref="MeshBatch"/>, drawn in a few calls instead of one or three a shape.
 /// Nothing here allocates once the lists have grown to the size of the scene: the walk uses index loops over
 /// the scene's lists and the GPU resources are made once in the constructor.
 /// </remarks>
@@ -26,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Engine.Presentation.Color s_NoCameraColor = new(0.1f, 0.1f, 0.12f);
 
     private readonly MeshLibrary m_Meshes;
+    private readonly MeshBatch m_Batch = new();
     private readonly LitShader m_Lit;
     private readonly SkyShader m_Sky;
     private Raylib_cs.Material m_Material;
@@ -107,6 +109,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawRenderer(opaque[i], false);
         }
+        m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        m_Batch.Draw(m_Material);
         if (m_TransparentCount > 0)
         {
             Rlgl.DisableDepthMask();
@@ -133,6 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(material);
         m_Lit.Dispose();
         m_Sky.Dispose();
+        m_Batch.Dispose();
         m_Meshes.Dispose();
     }
 
@@ -283,11 +288,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    /// <summary>Adds an opaque shape to the batch, or draws a see-through one at once in its own colour.</summary>
     private void DrawRenderer(in MeshDraw i_Draw, bool i_IsSeeThrough)
     {
         var renderer = i_Draw.Renderer;
         int level = i_Draw.Level;
-        m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(renderer.GetDrawColor());
+        var color = RaylibColors.From(renderer.GetDrawColor());
+        if (i_IsSeeThrough)
+        {
+            m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        }
         var objectMatrix = renderer.Transform.LocalToWorld;
         var kind = renderer.Mesh;
         var size = renderer.Size;
@@ -297,7 +307,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (kind != MeshKind.Capsule)
         {
             var local = m_Meshes.UnitMatrix(kind) * Matrix4x4.CreateScale(size) * center;
-            Raylib.DrawMesh(m_Meshes.Get(kind, level), m_Material, Matrix4x4.Transpose(local * objectMatrix));
+            DrawPart(m_Meshes.Get(kind, level), m_Meshes.GetData(kind, level), local * objectMatrix, color, i_IsSeeThrough);
             return;
         }
 
@@ -309,7 +319,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (middle > 1e-4f)
         {
             var body = m_Meshes.UnitMatrix(MeshKind.Capsule) * Matrix4x4.CreateScale(radius * 2f, middle, radius * 2f) * center;
-            Raylib.DrawMesh(m_Meshes.Get(MeshKind.Capsule, level), m_Material, Matrix4x4.Transpose(body * objectMatrix));
+            DrawPart(m_Meshes.Get(MeshKind.Capsule, level), m_Meshes.GetData(MeshKind.Capsule, level), body * objectMatrix, color, i_IsSeeThrough);
         }
         var capScale = Matrix4x4.CreateScale(radius * 2f);
         var top = capScale * Matrix4x4.CreateTranslation(0f, capOffset, 0f) * center;
@@ -323,8 +333,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // The inner halves of the caps lie inside the capsule and are never seen; the bottom dome is the top one turned over.
         var bottomDome = capScale * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
-        Raylib.DrawMesh(m_Meshes.Dome(level), m_Material, Matrix4x4.Transpose(top * objectMatrix));
-        Raylib.DrawMesh(m_Meshes.Dome(level), m_Material, Matrix4x4.Transpose(bottomDome * objectMatrix));
+        m_Batch.Add(m_Meshes.DomeData(level), top * objectMatrix, color);
+        m_Batch.Add(m_Meshes.DomeData(level), bottomDome * objectMatrix, color);
+    }
+
+    /// <summary>One mesh placed by a row-vector matrix: into the batch, or drawn now when see-through.</summary>
+    private void DrawPart(Mesh i_Mesh, MeshData i_Data, in Matrix4x4 i_Matrix, Raylib_cs.Color i_Color, bool i_IsSeeThrough)
+    {
+        if (i_IsSeeThrough)
+        {
+            Raylib.DrawMesh(i_Mesh, m_Material, Matrix4x4.Transpose(i_Matrix));
+        }
+        else
+        {
+            m_Batch.Add(i_Data, i_Matrix, i_Color);
+        }
     }
 
     private void DrawParticles(in ViewProjection i_View)
