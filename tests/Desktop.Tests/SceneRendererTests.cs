@@ -167,9 +167,10 @@ public sealed class SceneRendererTests
         var pixels = Render(world);
 
         var screen = new Vector2(k_Width, k_Height);
+        // Lit at its few corners, a shape a few pixels wide comes out a shade off its true colour.
         for (int i = 0; i < kinds.Length; i++)
         {
-            AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3((i - 1) * 6f, 1f, 35f), screen), s_LitFront);
+            AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3((i - 1) * 6f, 1f, 35f), screen), s_LitFront, 25);
         }
         // The capsule's round cap is there: grey, darker as it leans away from the sun and coarsely shaded, but not the sky.
         AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(0f, 1.75f, 35f), screen), s_LitFront, 45);
@@ -224,7 +225,11 @@ public sealed class SceneRendererTests
     }
 
     [Theory]
-    [InlineData(0.5f, 8)]
+    [InlineData(0.5f, 4)]
+    [InlineData(1.7f, 4)]
+    [InlineData(2f, 6)]
+    [InlineData(3.7f, 6)]
+    [InlineData(4f, 8)]
     [InlineData(6.5f, 8)]
     [InlineData(7f, 12)]
     [InlineData(14.5f, 12)]

@@ -5,7 +5,7 @@ namespace BatRush.Desktop.Rendering;
 /// <summary>A mesh's corners and triangles kept on the CPU side, for copying into a <see cref="MeshBatch"/>.</summary>
 internal sealed unsafe class MeshData
 {
-    private MeshData(Vector3[] i_Positions, Vector3[] i_Normals, ushort[] i_Indices)
+    public MeshData(Vector3[] i_Positions, Vector3[] i_Normals, ushort[] i_Indices)
     {
         Positions = i_Positions;
         Normals = i_Normals;
@@ -18,6 +18,22 @@ internal sealed unsafe class MeshData
 
     /// <summary>Three corners a triangle, as the mesh winds them.</summary>
     public ushort[] Indices { get; }
+
+    /// <summary>The same corners and triangles as a GPU mesh, for raylib to draw; its texture corners are zero.</summary>
+    public Mesh Upload()
+    {
+        var mesh = new Mesh(Positions.Length, Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        mesh.TexCoordsAs<Vector2>().Clear();
+        Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 
     /// <summary>A copy of a mesh's positions, normals and triangles; a mesh without an index gets one that counts up.</summary>
     public static MeshData From(Mesh i_Mesh)

@@ -40,19 +40,20 @@ internal sealed class MeshLibrary : IDisposable
         for (int level = 0; level < MeshDetail.LevelCount; level++)
         {
             int slices = MeshDetail.Slices(level);
-            m_Meshes[(int)MeshKind.Sphere, level] = SharedVertices.Weld(Raylib.GenMeshSphere(0.5f, slices / 2, slices));
-            m_Meshes[(int)MeshKind.Capsule, level] = SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, slices));
-            m_Meshes[(int)MeshKind.Cylinder, level] = SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, slices));
-            m_Meshes[(int)MeshKind.Cone, level] = SharedVertices.Weld(Raylib.GenMeshCone(0.5f, 1f, slices));
-            // Half the sphere's rings over half its height, and never under the three raylib needs to make one.
-            m_Domes[level] = SharedVertices.Weld(Raylib.GenMeshHemiSphere(0.5f, Math.Max(3, slices / 4), slices));
-            m_DomeData[level] = MeshData.From(m_Domes[level]);
+            SetRound(MeshKind.Sphere, level, RoundMeshes.Sphere(slices));
+            // A capsule's middle: the open side of a cylinder, its ends closed by the caps.
+            SetRound(MeshKind.Capsule, level, RoundMeshes.Tube(slices));
+            m_DomeData[level] = RoundMeshes.Dome(slices);
+            m_Domes[level] = m_DomeData[level].Upload();
+            // raylib makes these of three slices at least.
+            m_Meshes[(int)MeshKind.Cylinder, level] = SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, Math.Max(3, slices)));
+            m_Meshes[(int)MeshKind.Cone, level] = SharedVertices.Weld(Raylib.GenMeshCone(0.5f, 1f, Math.Max(3, slices)));
         }
         for (int kind = 0; kind < count; kind++)
         {
             for (int level = 0; level < MeshDetail.LevelCount; level++)
             {
-                m_Data[kind, level] = level > 0 && !IsRound((MeshKind)kind) ? m_Data[kind, 0] : MeshData.From(m_Meshes[kind, level]);
+                m_Data[kind, level] ??= level > 0 && !IsRound((MeshKind)kind) ? m_Data[kind, 0] : MeshData.From(m_Meshes[kind, level]);
             }
         }
     }
@@ -101,6 +102,12 @@ internal sealed class MeshLibrary : IDisposable
 
     /// <summary>Kinds whose mesh is cut into slices and so comes at each detail level.</summary>
     public static bool IsRound(MeshKind i_Kind) => i_Kind is MeshKind.Sphere or MeshKind.Capsule or MeshKind.Cylinder or MeshKind.Cone;
+
+    private void SetRound(MeshKind i_Kind, int i_Level, MeshData i_Data)
+    {
+        m_Data[(int)i_Kind, i_Level] = i_Data;
+        m_Meshes[(int)i_Kind, i_Level] = i_Data.Upload();
+    }
 
     private void SetFlat(MeshKind i_Kind, Mesh i_Mesh, Matrix4x4 i_Unit)
     {
