@@ -147,7 +147,11 @@ internal sealed class TweenCore
     {
         m_Stamp = 0;
         m_SequenceTime = 0f;
-        m_Children?.Clear();
+        if (m_Children is not null)
+        {
+            Manager.ReturnChildList(m_Children);
+            m_Children = null;
+        }
         Value = default;
         Delay = 0f;
         ElapsedDelay = 0f;
@@ -544,7 +548,7 @@ internal sealed class TweenCore
         }
         i_Child.Parent = this;
         i_Child.StartInParent = time;
-        m_Children ??= new List<TweenCore>();
+        m_Children ??= Manager.RentChildList();
         int index = m_Children.Count;
         while (index > 0 && m_Children[index - 1].StartInParent > time)
         {

@@ -20,11 +20,17 @@ namespace Engine.Tweens;
 /// </remarks>
 public sealed class TweenManager
 {
+    // Room for the entries of most sequences, so a list rarely grows.
+    private const int k_ChildListCapacity = 8;
+
     private readonly World m_World;
     private readonly List<TweenCore> m_Running = new();
     private readonly Stack<TweenCore> m_Pool = new();
     private readonly List<TweenCore> m_Released = new();
     private readonly List<int> m_IdBuffer = new();
+    // A sequence's entry list comes from here and goes back with it, so a sequence longer than the last one
+    // the body carried does not grow a list; the lists keep their room.
+    private readonly Stack<List<TweenCore>> m_ChildLists = new();
     private int m_LiveCount;
 
     internal TweenManager(World i_World)
@@ -167,6 +173,14 @@ public sealed class TweenManager
     }
 
     internal void OnKilled() => m_LiveCount--;
+
+    internal List<TweenCore> RentChildList() => m_ChildLists.Count > 0 ? m_ChildLists.Pop() : new List<TweenCore>(k_ChildListCapacity);
+
+    internal void ReturnChildList(List<TweenCore> i_List)
+    {
+        i_List.Clear();
+        m_ChildLists.Push(i_List);
+    }
 
     private Tween ToCustom(Delegate i_Getter, Delegate i_Setter, TweenValueType i_Type, TweenValueMode i_Mode, Vector4 i_Input, float i_Duration)
     {
