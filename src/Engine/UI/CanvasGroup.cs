@@ -9,12 +9,20 @@ public sealed class CanvasGroup : Component
 {
     private float m_Alpha = 1f;
 
+    // Made by the first fade and kept, so the next fades make no delegates.
+    private Func<float>? m_AlphaGetter;
+    private Action<float>? m_AlphaSetter;
+
     /// <summary>0 to 1, multiplied with the alpha of every group above.</summary>
     public float Alpha
     {
         get => m_Alpha;
         set => m_Alpha = MathUtil.Clamp01(value);
     }
+
+    internal Func<float> AlphaGetter => m_AlphaGetter ??= () => m_Alpha;
+
+    internal Action<float> AlphaSetter => m_AlphaSetter ??= alpha => Alpha = alpha;
 
     /// <summary>When off, the buttons and sliders below are not interactable and show their disabled look.</summary>
     public bool Interactable { get; set; } = true;

@@ -15,6 +15,12 @@ public abstract class Graphic : Component
 {
     private RectTransform? m_RectTransform;
 
+    // Made by the first colour or fade tween and kept, so the next ones make no delegates.
+    private Func<Vector4>? m_ColorGetter;
+    private Action<Vector4>? m_ColorSetter;
+    private Func<float>? m_AlphaGetter;
+    private Action<float>? m_AlphaSetter;
+
     /// <summary>The graphic's own colour; tints and group alphas multiply it when drawn.</summary>
     public Color Color { get; set; } = Color.White;
 
@@ -28,6 +34,14 @@ public abstract class Graphic : Component
         m_RectTransform is { IsDestroyed: false } rectTransform
             ? rectTransform
             : m_RectTransform = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    internal Func<Vector4> ColorGetter => m_ColorGetter ??= () => (Vector4)Color;
+
+    internal Action<Vector4> ColorSetter => m_ColorSetter ??= color => Color = color;
+
+    internal Func<float> AlphaGetter => m_AlphaGetter ??= () => Color.A;
+
+    internal Action<float> AlphaSetter => m_AlphaSetter ??= alpha => Color = Color.WithAlpha(alpha);
 
     protected override void Awake() => _ = RectTransform;
 

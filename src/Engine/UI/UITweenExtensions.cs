@@ -14,14 +14,14 @@ public static class UITweenExtensions
     public static Tween FadeTo(this CanvasGroup i_Group, float i_End, float i_Duration)
     {
         ArgumentNullException.ThrowIfNull(i_Group);
-        return i_Group.World.Tweens.To(() => i_Group.Alpha, alpha => i_Group.Alpha = alpha, i_End, i_Duration).SetTarget(i_Group);
+        return i_Group.World.Tweens.To(i_Group.AlphaGetter, i_Group.AlphaSetter, i_End, i_Duration).SetTarget(i_Group);
     }
 
     /// <summary>Fades the alpha of an image's or a text's colour, keeping its red, green and blue.</summary>
     public static Tween FadeTo(this Graphic i_Graphic, float i_End, float i_Duration)
     {
         ArgumentNullException.ThrowIfNull(i_Graphic);
-        return i_Graphic.World.Tweens.To(() => i_Graphic.Color.A, alpha => i_Graphic.Color = i_Graphic.Color.WithAlpha(alpha), i_End, i_Duration)
+        return i_Graphic.World.Tweens.To(i_Graphic.AlphaGetter, i_Graphic.AlphaSetter, i_End, i_Duration)
             .SetTarget(i_Graphic);
     }
 
@@ -29,7 +29,7 @@ public static class UITweenExtensions
     public static Tween ColorTo(this Graphic i_Graphic, Color i_End, float i_Duration)
     {
         ArgumentNullException.ThrowIfNull(i_Graphic);
-        return i_Graphic.World.Tweens.To(() => (Vector4)i_Graphic.Color, color => i_Graphic.Color = color, i_End, i_Duration)
+        return i_Graphic.World.Tweens.To(i_Graphic.ColorGetter, i_Graphic.ColorSetter, i_End, i_Duration)
             .SetTarget(i_Graphic);
     }
 
