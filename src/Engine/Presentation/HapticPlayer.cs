@@ -45,9 +45,24 @@ public sealed class HapticPlayer
         var world = m_World ?? World.Current;
         m_History[PlayCount % k_HistoryLength] = new HapticRequest(i_Kind, i_DefaultToRegularVibrate, i_AllowOnLegacyDevices, world.Clock.FrameCount);
         PlayCount++;
-        world.Trace.Haptic(i_Kind.ToString());
-        world.Log.Write(nameof(HapticPlayer), "Play ", i_Kind.ToString());
+        string name = NameOf(i_Kind);
+        world.Trace.Haptic(name);
+        world.Log.Write(nameof(HapticPlayer), "Play ", name);
     }
+
+    // Enum.ToString boxes the kind, and a kill plays several.
+    private static string NameOf(HapticKind i_Kind) =>
+        i_Kind switch
+        {
+            HapticKind.Selection => nameof(HapticKind.Selection),
+            HapticKind.Success => nameof(HapticKind.Success),
+            HapticKind.Warning => nameof(HapticKind.Warning),
+            HapticKind.Failure => nameof(HapticKind.Failure),
+            HapticKind.LightImpact => nameof(HapticKind.LightImpact),
+            HapticKind.MediumImpact => nameof(HapticKind.MediumImpact),
+            HapticKind.HeavyImpact => nameof(HapticKind.HeavyImpact),
+            _ => i_Kind.ToString(),
+        };
 
     public void ClearHistory() => PlayCount = 0;
 }
