@@ -1,5 +1,3 @@
-using Engine.Scheduling;
-
 namespace OrvaneSDKSlim;
 
 /// <summary>
@@ -11,7 +9,7 @@ namespace OrvaneSDKSlim;
 /// <remarks>
 /// Enabling first processes <see cref="eMenuEvents.GameReset"/> once, so a screen shown on resets is shown
 /// at the first start too, then subscribes to the level events; disabling unsubscribes. Subclasses that
-/// subscribe more call the base first. Each open or close cancels the other's waiting sequence, so the last
+/// subscribe more call the base first. Each open or close cancels the other's waiting call, so the last
 /// call wins.
 /// </remarks>
 public abstract class MenuScreenBaseV2 : MenuScreenBase
@@ -35,9 +33,12 @@ public abstract class MenuScreenBaseV2 : MenuScreenBase
 
     public eMenuEvents m_LastCloseEvent = eMenuEvents.LevelStart;
 
-    private Sequence? m_OpenSequence;
-    private Sequence? m_CloseSequence;
     private readonly List<MenuObject> m_Hiding = new();
+
+    // The delayed open and the wait for the hide animations are scheduled calls of these, made once, so
+    // opening and closing make no iterator, sequence or delegate.
+    private Action? m_ShowRoot;
+    private Action? m_HideRoot;
 
     public float DelayToOpen
     {
@@ -72,6 +73,8 @@ public abstract class MenuScreenBaseV2 : MenuScreenBase
     protected override void OnDisable()
     {
         base.OnDisable();
+        // As a running sequence would, a waiting open or close ends with the screen's component.
+        CancelScreenCalls();
         GameManagerBase.OnLevelStarted -= levelStartedCallback;
         GameManagerBase.OnLevelCompleted -= levelCompletedCallback;
         GameManagerBase.OnLevelFailedNoContinue -= levelFailedNoContinueCallback;
@@ -104,10 +107,10 @@ public abstract class MenuScreenBaseV2 : MenuScreenBase
 
     public override void OpenAnim()
     {
-        StopScreenSequences();
-        if (SceneObject.ActiveInHierarchy)
+        CancelScreenCalls();
+        if (SceneObject.ActiveInHierarchy && m_DelayToOpen > 0f)
         {
-            m_OpenSequence = StartSequence(OpenSteps());
+            World.Scheduler.Schedule(this, nameof(ShowRoot), m_DelayToOpen, m_ShowRoot ??= ShowRoot);
         }
         else
         {
@@ -117,11 +120,15 @@ public abstract class MenuScreenBaseV2 : MenuScreenBase
 
     public override void CloseAnim()
     {
-        StopScreenSequences();
-        if (SceneObject.ActiveInHierarchy)
+        CancelScreenCalls();
+        float wait = -1f;
+        if (SceneObject.ActiveInHierarchy && m_IsUseAnimationClose && (m_LastCloseEvent != eMenuEvents.GameReset || m_IsResetCloseAnimation))
         {
-            bool isAnimated = m_LastCloseEvent != eMenuEvents.GameReset || m_IsResetCloseAnimation;
-            m_CloseSequence = StartSequence(CloseSteps(isAnimated));
+            wait = StartHideAnimations();
+        }
+        if (wait > 0f)
+        {
+            World.Scheduler.Schedule(this, nameof(HideRoot), wait, m_HideRoot ??= HideRoot);
         }
         else
         {
@@ -152,30 +159,6 @@ public abstract class MenuScreenBaseV2 : MenuScreenBase
 
     public virtual void buttonPlayTapDownCallback() => CheckNewEvent(eMenuEvents.TapToPlay);
 
-    private IEnumerator<SequenceStep> OpenSteps()
-    {
-        if (m_DelayToOpen > 0f)
-        {
-            yield return SequenceStep.Seconds(m_DelayToOpen);
-        }
-        ShowRoot();
-    }
-
-    private IEnumerator<SequenceStep> CloseSteps(bool i_IsAnimated)
-    {
-        if (i_IsAnimated && m_IsUseAnimationClose)
-        {
-            float wait = StartHideAnimations();
-            if (m_Hiding.Count > 0 && wait > 0f)
-            {
-                m_Hiding.Clear();
-                yield return SequenceStep.Seconds(wait);
-            }
-            m_Hiding.Clear();
-        }
-        HideRoot();
-    }
-
     /// <summary>Starts the hide animation of every active element on the screen; answers the longest, from -1.</summary>
     private float StartHideAnimations()
     {
@@ -188,6 +171,7 @@ public abstract class MenuScreenBaseV2 : MenuScreenBase
             element.StartHideAnimation();
             wait = Math.Max(wait, element.FullTimeHide);
         }
+        m_Hiding.Clear();
         return wait;
     }
 
@@ -212,11 +196,9 @@ public abstract class MenuScreenBaseV2 : MenuScreenBase
         }
     }
 
-    private void StopScreenSequences()
+    private void CancelScreenCalls()
     {
-        m_OpenSequence?.Stop();
-        m_OpenSequence = null;
-        m_CloseSequence?.Stop();
-        m_CloseSequence = null;
+        World.Scheduler.Cancel(this, nameof(ShowRoot));
+        World.Scheduler.Cancel(this, nameof(HideRoot));
     }
 }
