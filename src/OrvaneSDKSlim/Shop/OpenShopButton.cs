@@ -15,8 +15,10 @@ public partial class OpenShopButton : Component
     public SceneObject? m_AvailableRoot;
 
     private Action? m_OnClick;
-    private Action? m_SetAvailable;
-    private Action? m_SetUnavailable;
+    private Action? m_OnGlovesAvailable;
+    private Action? m_OnGlovesUnavailable;
+    private Action? m_OnMagnetAvailable;
+    private Action? m_OnMagnetUnavailable;
 
     /// <summary>A shop opened by one of these buttons is open; shared by all of them.</summary>
     public static bool IsOpen
@@ -25,35 +27,34 @@ public partial class OpenShopButton : Component
         set => World.Current.Slot<ShopSlots>().IsShopOpen = value;
     }
 
-    protected override void Awake() => m_Button ??= GetComponent<Button>();
-
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        m_Button?.OnClick.AddListener(m_OnClick ??= onClick);
-        m_SetAvailable ??= SetAvailable;
-        m_SetUnavailable ??= SetUnavailable;
-        if (m_ShopType == eShopType.Gloves)
-        {
-            ShopManager.SetGlovesButtonAvailable += m_SetAvailable;
-            ShopManager.SetGlovesButtonUnavailable += m_SetUnavailable;
-        }
-        else if (m_ShopType == eShopType.Magnets)
-        {
-            ShopManager.SetMagnetButtonAvailable += m_SetAvailable;
-            ShopManager.SetMagnetButtonUnavailable += m_SetUnavailable;
-        }
+        m_Button ??= GetComponent<Button>();
+        // Heard from creation to destruction through handlers made here, which answer only while the button is
+        // enabled and for its own type: adding and removing them each time the menu shows and hides would
+        // allocate, and the welcome screen hides at every level start.
+        m_OnClick = OnClickWhileEnabled;
+        m_OnGlovesAvailable = OnGlovesAvailable;
+        m_OnGlovesUnavailable = OnGlovesUnavailable;
+        m_OnMagnetAvailable = OnMagnetAvailable;
+        m_OnMagnetUnavailable = OnMagnetUnavailable;
+        m_Button?.OnClick.AddListener(m_OnClick);
+        ShopManager.SetGlovesButtonAvailable += m_OnGlovesAvailable;
+        ShopManager.SetGlovesButtonUnavailable += m_OnGlovesUnavailable;
+        ShopManager.SetMagnetButtonAvailable += m_OnMagnetAvailable;
+        ShopManager.SetMagnetButtonUnavailable += m_OnMagnetUnavailable;
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
         if (m_OnClick is not null)
         {
             m_Button?.OnClick.RemoveListener(m_OnClick);
         }
-        ShopManager.SetGlovesButtonAvailable -= m_SetAvailable;
-        ShopManager.SetGlovesButtonUnavailable -= m_SetUnavailable;
-        ShopManager.SetMagnetButtonAvailable -= m_SetAvailable;
-        ShopManager.SetMagnetButtonUnavailable -= m_SetUnavailable;
+        ShopManager.SetGlovesButtonAvailable -= m_OnGlovesAvailable;
+        ShopManager.SetGlovesButtonUnavailable -= m_OnGlovesUnavailable;
+        ShopManager.SetMagnetButtonAvailable -= m_OnMagnetAvailable;
+        ShopManager.SetMagnetButtonUnavailable -= m_OnMagnetUnavailable;
     }
 
     public void onClick()
@@ -76,5 +77,37 @@ public partial class OpenShopButton : Component
     {
         m_AvailableRoot?.SetActive(false);
         m_NotAvailableRoot?.SetActive(true);
+    }
+
+    private void OnClickWhileEnabled()
+    {
+        if (IsActiveAndEnabled)
+        {
+            onClick();
+        }
+    }
+
+    private void OnGlovesAvailable() => SetLookIfMine(eShopType.Gloves, true);
+
+    private void OnGlovesUnavailable() => SetLookIfMine(eShopType.Gloves, false);
+
+    private void OnMagnetAvailable() => SetLookIfMine(eShopType.Magnets, true);
+
+    private void OnMagnetUnavailable() => SetLookIfMine(eShopType.Magnets, false);
+
+    private void SetLookIfMine(eShopType i_Type, bool i_IsAvailable)
+    {
+        if (m_ShopType != i_Type || !IsActiveAndEnabled)
+        {
+            return;
+        }
+        if (i_IsAvailable)
+        {
+            SetAvailable();
+        }
+        else
+        {
+            SetUnavailable();
+        }
     }
 }

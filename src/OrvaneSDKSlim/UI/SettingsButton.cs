@@ -9,11 +9,16 @@ public class SettingsButton : Component
 
     private Action? m_OnClick;
 
-    protected override void Awake() => m_SettingsButton ??= SceneObject.GetComponentInChildren<ExtendedButton>(true);
+    protected override void Awake()
+    {
+        m_SettingsButton ??= SceneObject.GetComponentInChildren<ExtendedButton>(true);
+        // Listened to from creation to destruction: adding and removing the listener each time the menu shows
+        // and hides would allocate, and the welcome screen hides at every level start.
+        m_OnClick = OnClick;
+        m_SettingsButton?.OnClick.AddListener(m_OnClick);
+    }
 
-    protected override void OnEnable() => m_SettingsButton?.OnClick.AddListener(m_OnClick ??= OpenSettings);
-
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
         if (m_OnClick is not null)
         {
@@ -21,5 +26,11 @@ public class SettingsButton : Component
         }
     }
 
-    private static void OpenSettings() => MenuManagerBase.Instance.OpenMenuScreen(k_SettingsScreen);
+    private void OnClick()
+    {
+        if (IsActiveAndEnabled)
+        {
+            MenuManagerBase.Instance.OpenMenuScreen(k_SettingsScreen);
+        }
+    }
 }
