@@ -145,6 +145,13 @@ public class Victim : Destroyable, IBatTarget
         m_WalkAnimationClip = RandomElement(tuning.Animation.EnemyWalkAnimationClips);
         m_Animator?.SetInteger(k_StandType, m_StandAnimationClip);
         m_Animator?.SetInteger(k_WalkType, m_WalkAnimationClip);
+        if (m_Animator is not null)
+        {
+            // The dance's parameters get their entries now, keeping their values, so the frame that wins the
+            // level grows no parameter table.
+            m_Animator.SetBool(k_IsDance, m_Animator.GetBool(k_IsDance));
+            m_Animator.SetInteger(k_DanceType, m_Animator.GetInteger(k_DanceType));
+        }
 
         if (m_Collider is not null)
         {

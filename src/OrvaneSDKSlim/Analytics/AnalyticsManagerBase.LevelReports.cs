@@ -5,6 +5,11 @@ namespace OrvaneSDKSlim;
 /// <summary>The level hooks of the game loop, the launch report and the rate-us answers.</summary>
 public abstract partial class AnalyticsManagerBase
 {
+    // The level reports' fixed parameters, made once: a level's start and end allocate no parameter arrays.
+    private static readonly (string Key, object Value)[] s_WinResult = [("result", "win")];
+    private static readonly (string Key, object Value)[] s_LoseResult = [("result", "lose")];
+    private readonly kv[] m_LevelParameters = new kv[5];
+
     public virtual void LogAppLaunchEvent()
     {
         if (!SendGameLaunchEvent)
@@ -63,7 +68,7 @@ public abstract partial class AnalyticsManagerBase
         string label = LevelLabel;
         LogEvent("LevelCompleted", "LevelId", label, 0, LevelParameters());
         Sdks.GameAnalytics?.NewProgressionEvent(eProgressionStatus.Complete, label);
-        LogAppMetricaEvent("level_finish", ("result", "win"));
+        LogAppMetricaEvent("level_finish", s_WinResult);
         TryShowRateUs(ePopupMode.LevelComplete);
     }
 
@@ -84,7 +89,7 @@ public abstract partial class AnalyticsManagerBase
             kv("CurrentLevelAttempts", storage.CurrentLevelAttempts),
         ]);
         Sdks.GameAnalytics?.NewProgressionEvent(eProgressionStatus.Fail, label);
-        LogAppMetricaEvent("level_finish", ("result", "lose"));
+        LogAppMetricaEvent("level_finish", s_LoseResult);
     }
 
     public virtual void LevelContinued()
@@ -122,17 +127,17 @@ public abstract partial class AnalyticsManagerBase
         LogEvent("OpenStoreURL", i_StoreId, k_None, 0, []);
     }
 
+    /// <summary>Filled anew for each report; the reports read it before they return.</summary>
     private kv[] LevelParameters()
     {
         var storage = StorageManager.Instance;
-        return
-        [
-            kv("CurrentScore", storage.CurrentScore),
-            kv("HighScore", storage.HighScore),
-            kv("CurrentLevel", CurrentLevel),
-            kv("HighScoreLevel", HighScoreLevel),
-            kv("CurrentLevelAttempts", storage.CurrentLevelAttempts),
-        ];
+        var parameters = m_LevelParameters;
+        parameters[0] = kv("CurrentScore", storage.CurrentScore);
+        parameters[1] = kv("HighScore", storage.HighScore);
+        parameters[2] = kv("CurrentLevel", CurrentLevel);
+        parameters[3] = kv("HighScoreLevel", HighScoreLevel);
+        parameters[4] = kv("CurrentLevelAttempts", storage.CurrentLevelAttempts);
+        return parameters;
     }
 
     private void TryShowRateUs(ePopupMode i_Mode)

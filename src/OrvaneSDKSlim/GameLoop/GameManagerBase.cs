@@ -24,7 +24,8 @@ public abstract class GameManagerBase : Singleton<GameManager>
         get => m_GameState;
         set
         {
-            if (m_GameState != value)
+            // The names are made only for a trace that listens: ToString boxes the state.
+            if (m_GameState != value && World.Trace.IsEnabled)
             {
                 World.Trace.State(m_GameState.ToString(), value.ToString());
             }
