@@ -5,8 +5,8 @@ namespace BatRush.Desktop.Rendering;
 
 /// <summary>
 /// The GPU meshes of every shape kind, made once when the window opens and freed when it closes. Each fills a
-/// unit box around its centre, like <see cref="MeshKind"/> says; <see cref="UnitMatrix"/> moves raylib's own
-/// shapes there (its cylinder and cone stand on y = 0, its plane faces +Y). Round kinds come at each
+/// unit box around its centre, like <see cref="MeshKind"/> says; <see cref="UnitMatrix"/> moves the meshes
+/// there (cylinders, cones and the capsule's middle stand on y = 0, a plane faces +Y). Round kinds come at each
 /// <see cref="MeshDetail"/> level; flat ones have one mesh for all. Each mesh also keeps a CPU copy for the
 /// <see cref="MeshBatch"/>.
 /// </summary>
@@ -33,7 +33,7 @@ internal sealed class MeshLibrary : IDisposable
         SetFlat(MeshKind.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
         SetFlat(MeshKind.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
         m_UnitMatrices[(int)MeshKind.Sphere] = Matrix4x4.Identity;
-        // A capsule is drawn as this cylinder between two round caps, so its ends stay round however it is stretched.
+        // A capsule is drawn as an open tube between two round caps, so its ends stay round however it is stretched.
         m_UnitMatrices[(int)MeshKind.Capsule] = lowerHalf;
         m_UnitMatrices[(int)MeshKind.Cylinder] = lowerHalf;
         m_UnitMatrices[(int)MeshKind.Cone] = lowerHalf;
@@ -41,7 +41,6 @@ internal sealed class MeshLibrary : IDisposable
         {
             int slices = MeshDetail.Slices(level);
             SetRound(MeshKind.Sphere, level, RoundMeshes.Sphere(slices));
-            // A capsule's middle: the open side of a cylinder, its ends closed by the caps.
             SetRound(MeshKind.Capsule, level, RoundMeshes.Tube(slices));
             m_DomeData[level] = RoundMeshes.Dome(slices);
             m_Domes[level] = m_DomeData[level].Upload();
@@ -49,11 +48,15 @@ internal sealed class MeshLibrary : IDisposable
             m_Meshes[(int)MeshKind.Cylinder, level] = SharedVertices.Weld(Raylib.GenMeshCylinder(0.5f, 1f, Math.Max(3, slices)));
             m_Meshes[(int)MeshKind.Cone, level] = SharedVertices.Weld(Raylib.GenMeshCone(0.5f, 1f, Math.Max(3, slices)));
         }
+        // CPU copies of the meshes raylib made; those built here have theirs already.
         for (int kind = 0; kind < count; kind++)
         {
             for (int level = 0; level < MeshDetail.LevelCount; level++)
             {
-                m_Data[kind, level] ??= level > 0 && !IsRound((MeshKind)kind) ? m_Data[kind, 0] : MeshData.From(m_Meshes[kind, level]);
+                if (m_Data[kind, level] is null)
+                {
+                    m_Data[kind, level] = MeshData.From(m_Meshes[kind, level]);
+                }
             }
         }
     }
@@ -69,7 +72,7 @@ internal sealed class MeshLibrary : IDisposable
 
     public Mesh Sphere(int i_Level) => m_Meshes[(int)MeshKind.Sphere, i_Level];
 
-    /// <summary>The upper half of <see cref="Sphere"/>, its flat side on y = 0; an opaque capsule's caps need no more.</summary>
+    /// <summary>The upper half of <see cref="Sphere"/>, open at y = 0; an opaque capsule's caps need no more.</summary>
     public Mesh Dome(int i_Level) => m_Domes[i_Level];
 
     public MeshData DomeData(int i_Level) => m_DomeData[i_Level];

@@ -31,9 +31,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader m_Lit;
     private readonly SkyShader m_Sky;
     private Raylib_cs.Material m_Material;
-    private MeshDraw[] m_Opaque = new MeshDraw[256];
+    // Room for the busiest level from the start, so the arrays do not grow while it plays.
+    private MeshDraw[] m_Opaque = new MeshDraw[1024];
     private int m_OpaqueCount;
-    private MeshDraw[] m_Transparent = new MeshDraw[32];
+    private MeshDraw[] m_Transparent = new MeshDraw[64];
     private int m_TransparentCount;
     private readonly List<ParticleEmitter> m_Emitters = new(16);
     private ViewCulling m_Culling;
