@@ -8,14 +8,21 @@ namespace BatRush.Desktop.Benchmark;
 
 /// <summary>
 /// The window half of the benchmark command: the game itself, started again as a child process in a
-/// 1280x720 window with Mesa's software renderer, is played by the autoplay bot while the window's frame stats are
-/// written to a file. Without a display it starts a private Xvfb when one is installed.
+/// 1280x720 window with Mesa's software renderer, is played by the autoplay bot on the level with the most to
+/// draw while the window's frame stats are written to a file. Without a display it starts a private Xvfb when
+/// one is installed.
 /// </summary>
 internal sealed class WindowBenchmark
 {
     public const double k_FrameBudgetMs = 1000.0 / 60.0;
     private const int k_Width = 1280;
     private const int k_Height = 720;
+
+    /// <summary>
+    /// The level with the most to draw: of the twenty, it has the most capsules in view (about 140) and the
+    /// most shapes drawn a frame (about 480). The first level, where a fresh player starts, draws under half as many.
+    /// </summary>
+    public const int k_BusiestLevel = 18;
     // The bot plays while the window runs its warm-up and measured frames, and a few more.
     private static readonly string s_Frames = (FrameStats.k_WarmupFrames + FrameStats.k_MeasuredFrames + 60).ToString(CultureInfo.InvariantCulture);
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(120);
@@ -30,12 +37,12 @@ internal sealed class WindowBenchmark
 
     public List<BenchmarkFigure> Run()
     {
-        const string k_Name = "window frame at 1280x720, software";
+        string name = $"window frame at {k_Width}x{k_Height}, software (level {k_BusiestLevel})";
         string budget = "< " + k_FrameBudgetMs.ToString("0.0", CultureInfo.InvariantCulture) + " ms";
         using var display = PrivateDisplay.Find(k_Width, k_Height, out string? problem);
         if (display is null)
         {
-            return [BenchmarkFigure.NotMeasured(k_Name, budget, problem ?? "no display")];
+            return [BenchmarkFigure.NotMeasured(name, budget, problem ?? "no display")];
         }
 
         string statsPath = Path.Combine(m_WorkDir, "frame-stats.json");
@@ -48,7 +55,9 @@ internal sealed class WindowBenchmark
             RedirectStandardOutput = true,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BatRush.dll"));
-        foreach (string argument in new[] { "--window", $"{k_Width}x{k_Height}", "--frames", s_Frames, "--data-dir", Path.Combine(m_WorkDir, "window-data"), "--autoplay" })
+        // The player's level is stored under the name of the storage's property.
+        string level = $"{nameof(OrvaneSDKSlim.StorageManagerBase.HighScoreLevel)}=int:{k_BusiestLevel.ToString(CultureInfo.InvariantCulture)}";
+        foreach (string argument in new[] { "--window", $"{k_Width}x{k_Height}", "--frames", s_Frames, "--data-dir", Path.Combine(m_WorkDir, "window-data"), "--pref", level, "--autoplay" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -59,19 +68,19 @@ internal sealed class WindowBenchmark
         using var process = Process.Start(start);
         if (process is null)
         {
-            return [BenchmarkFigure.NotMeasured(k_Name, budget, "the game did not start")];
+            return [BenchmarkFigure.NotMeasured(name, budget, "the game did not start")];
         }
         var errors = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(s_Timeout))
         {
             process.Kill(entireProcessTree: true);
-            return [BenchmarkFigure.NotMeasured(k_Name, budget, $"the window run took over {s_Timeout.TotalSeconds} s")];
+            return [BenchmarkFigure.NotMeasured(name, budget, $"the window run took over {s_Timeout.TotalSeconds} s")];
         }
         if (!File.Exists(statsPath))
         {
             string firstError = errors.Result.Split('\n', 2)[0];
-            return [BenchmarkFigure.NotMeasured(k_Name, budget, $"no frame stats (exit code {process.ExitCode}: {firstError})")];
+            return [BenchmarkFigure.NotMeasured(name, budget, $"no frame stats (exit code {process.ExitCode}: {firstError})")];
         }
 
         using var stats = JsonDocument.Parse(File.ReadAllText(statsPath));
@@ -82,8 +91,8 @@ internal sealed class WindowBenchmark
         int frames = root.GetProperty("frames").GetInt32();
         return
         [
-            Figure($"{k_Name}, median of {frames}", median, budget),
-            Figure($"{k_Name}, 99th percentile", p99, budget),
+            Figure($"{name}, median of {frames}", median, budget),
+            Figure($"{name}, 99th percentile", p99, budget),
             new BenchmarkFigure("window frame, allocated per frame", bytes.ToString("0.#", CultureInfo.InvariantCulture) + " B", "0 B", bytes == 0),
         ];
     }
