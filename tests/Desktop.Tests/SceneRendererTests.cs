@@ -197,6 +197,27 @@ public sealed class SceneRendererTests
     }
 
     [SkippableFact]
+    public void AShapePastTheFirstBatchChunk_IsStillDrawn()
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        var camera = AddCamera(world, new Vector3(0f, 1f, -5f), Quaternion.Identity);
+        Light(world);
+        // Near, finely cut spheres all in one place fill more corners than one chunk holds; the farther box comes after them.
+        for (int i = 0; i < 300; i++)
+        {
+            AddShape(world, MeshKind.Sphere, new Vector3(-1.2f, 1f, -2f), Vector3.One, s_Grey);
+        }
+        AddShape(world, MeshKind.Box, new Vector3(1.5f, 1f, 2f), Vector3.One, new Color(1f, 1f, 0f));
+
+        var pixels = Render(world);
+
+        var screen = new Vector2(k_Width, k_Height);
+        AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(-1.2f, 1f, -2f), screen), s_LitFront);
+        AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(1.5f, 1f, 1.5f), screen), new Color(1f, 1f, 0f) * 1.2f);
+    }
+
+    [SkippableFact]
     public void SteadyFrames_AllocateNothing()
     {
         m_Display.Require();
