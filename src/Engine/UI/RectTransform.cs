@@ -46,6 +46,12 @@ public sealed class RectTransform : Component
     private Canvas? m_OwnCanvas;
     private bool m_IsCanvasRoot;
 
+    // Made by the first move or size tween and kept, so the next ones (a level's coin flights) make no delegates.
+    private Func<Vector2>? m_AnchoredPositionGetter;
+    private Action<Vector2>? m_AnchoredPositionSetter;
+    private Func<Vector2>? m_SizeGetter;
+    private Action<Vector2>? m_SizeSetter;
+
     /// <summary>Creates an element with a rectangle transform, under <paramref name="i_Parent"/> when given.</summary>
     public static RectTransform Create(string i_Name, RectTransform? i_Parent = null)
     {
@@ -77,6 +83,14 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The pivot's offset from the anchors' reference point, in canvas units.</summary>
+    internal Func<Vector2> AnchoredPositionGetter => m_AnchoredPositionGetter ??= () => AnchoredPosition;
+
+    internal Action<Vector2> AnchoredPositionSetter => m_AnchoredPositionSetter ??= position => AnchoredPosition = position;
+
+    internal Func<Vector2> SizeGetter => m_SizeGetter ??= () => Size;
+
+    internal Action<Vector2> SizeSetter => m_SizeSetter ??= size => SetSizeWithCurrentAnchors(size);
+
     public Vector2 AnchoredPosition
     {
         get

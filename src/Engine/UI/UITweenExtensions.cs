@@ -58,7 +58,7 @@ public static class UITweenExtensions
     public static Tween AnchoredMoveTo(this RectTransform i_Rect, Vector2 i_End, float i_Duration)
     {
         ArgumentNullException.ThrowIfNull(i_Rect);
-        return i_Rect.World.Tweens.To(() => i_Rect.AnchoredPosition, position => i_Rect.AnchoredPosition = position, i_End, i_Duration)
+        return i_Rect.World.Tweens.To(i_Rect.AnchoredPositionGetter, i_Rect.AnchoredPositionSetter, i_End, i_Duration)
             .SetTarget(i_Rect.Transform);
     }
 
@@ -88,7 +88,7 @@ public static class UITweenExtensions
     public static Tween SizeTo(this RectTransform i_Rect, Vector2 i_End, float i_Duration)
     {
         ArgumentNullException.ThrowIfNull(i_Rect);
-        return i_Rect.World.Tweens.To(() => i_Rect.Size, size => i_Rect.SetSizeWithCurrentAnchors(size), i_End, i_Duration)
+        return i_Rect.World.Tweens.To(i_Rect.SizeGetter, i_Rect.SizeSetter, i_End, i_Duration)
             .SetTarget(i_Rect.Transform);
     }
 
