@@ -22,6 +22,9 @@ public class LevelCompleteRewardController : Component
     public const string k_ClaimPlacement = "LevelCompleted_ClaimItem";
     public const float k_FillDelay = 1f;
 
+    // "0%" to "100%", made once: the fill writes its percentage every frame it runs.
+    private static readonly string[] s_PercentTexts = MakePercentTexts();
+
     public SceneObject? m_SimplePanel;
     public Image? m_FillImage;
     public Image? m_OutlineImage;
@@ -188,8 +191,23 @@ public class LevelCompleteRewardController : Component
         }
         if (m_PercenteText is not null)
         {
-            m_PercenteText.Content = ((int)(i_Value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            m_PercenteText.Content = PercentText((int)(i_Value * 100f));
         }
+    }
+
+    private static string PercentText(int i_Percent) =>
+        i_Percent >= 0 && i_Percent < s_PercentTexts.Length
+            ? s_PercentTexts[i_Percent]
+            : i_Percent.ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string[] MakePercentTexts()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+        return texts;
     }
 
     private void OnGetClicked()
