@@ -12,7 +12,7 @@ namespace BatRush.Feedback;
 /// </summary>
 public class ComboManager : Singleton<ComboManager>
 {
-    // The counter's texts, made once each, so a kill allocates no string.
+    // The counter's texts, made once each when the manager wakes, so a kill allocates no string.
     private static readonly string?[] s_CountTexts = new string?[100];
 
     public Text? m_ComboText;
@@ -39,6 +39,11 @@ public class ComboManager : Singleton<ComboManager>
         base.OnAwakeEvent();
         m_HideCombo = HideCombo;
         m_ResetTextScale = ResetTextScale;
+        // Every count text is made here, with the level's other set-up, so no kill makes one, however long the combo.
+        for (int count = 1; count < s_CountTexts.Length; count++)
+        {
+            CountText(count);
+        }
     }
 
     protected override void OnEnable()
