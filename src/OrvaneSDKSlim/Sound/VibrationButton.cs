@@ -14,18 +14,28 @@ public class VibrationButton : Component
     {
         m_VibrationButton ??= SceneObject.GetComponentInChildren<Button>(true);
         m_VibrationImageToggle ??= SceneObject.GetComponentInChildren<ImageToggle>(true);
+        // Listened to from creation to destruction: adding the listener each time the menu shows would copy the
+        // button's listener array, and the welcome screen shows at every level load.
+        m_OnClick = OnClick;
+        m_VibrationButton?.OnClick.AddListener(m_OnClick);
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => m_VibrationImageToggle?.Set(StorageManager.Instance.IsVibrationOn);
+
+    protected override void OnDestroy()
     {
-        m_VibrationButton?.OnClick.AddListener(m_OnClick ??= OnClick);
-        m_VibrationImageToggle?.Set(StorageManager.Instance.IsVibrationOn);
+        if (m_OnClick is not null)
+        {
+            m_VibrationButton?.OnClick.RemoveListener(m_OnClick);
+        }
     }
-
-    protected override void OnDisable() => m_VibrationButton?.OnClick.RemoveAllListeners();
 
     private void OnClick()
     {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
         var storage = StorageManager.Instance;
         storage.IsVibrationOn = !storage.IsVibrationOn;
         m_VibrationImageToggle?.Set(storage.IsVibrationOn);

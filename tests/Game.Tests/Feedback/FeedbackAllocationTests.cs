@@ -25,7 +25,7 @@ public sealed class FeedbackAllocationTests : IDisposable
     }
 
     [Fact]
-    public void Kill_feedback_and_the_welcome_close_allocate_nothing_once_warm()
+    public void Kill_feedback_and_the_welcome_screen_allocate_nothing_once_warm()
     {
         using var host = new GameHost(new GameHostSettings { DataDir = m_DataDir });
         using var driver = new LevelDriver(host, 60 * 120, i_UsesBot: true);
@@ -75,7 +75,13 @@ public sealed class FeedbackAllocationTests : IDisposable
             welcome.Open();
             host.RunFrames(30);
         }
+        void CloseWelcome()
+        {
+            welcome.CloseTryAnim();
+            host.RunUntil(() => !welcome.IsOpen, 60);
+        }
         Measure("welcome close", welcome.CloseTryAnim, OpenWelcome);
+        Measure("welcome open", welcome.Open, CloseWelcome);
         Assert.Empty(allocating);
 
         // The close still waits for the hide animations before it hides the screen.
