@@ -31,6 +31,10 @@ public class HUDManager : Singleton<HUDManager>
     private Action<PointerEventData>? m_InputUp;
     private Action<SpriteLerpAnim>? m_ReceiveCoins;
 
+    // The next coin's launch time, for the one sequence that launches a reward's coins.
+    private double m_NextCoinDue;
+    private Func<bool>? m_IsNextCoinDue;
+
     public override void OnAwakeEvent()
     {
         base.OnAwakeEvent();
@@ -89,10 +93,7 @@ public class HUDManager : Singleton<HUDManager>
         }
         m_AmountCoinsReceivedPerAnim = (int)MathF.Ceiling((float)i_CoinAmount / shown);
         int count = (int)MathF.Ceiling((float)i_CoinAmount / m_AmountCoinsReceivedPerAnim);
-        for (int i = 0; i < count; i++)
-        {
-            StartSequence(LaunchCoin(i, animation, i_SpawnRectTransform));
-        }
+        StartSequence(LaunchCoins(count, animation, i_SpawnRectTransform));
     }
 
     /// <summary>A coin landed: add its share, hand it back to the pool and call back when the whole reward is in.</summary>
@@ -145,9 +146,27 @@ public class HUDManager : Singleton<HUDManager>
         m_LevelText.FadeTo(i_Alpha, k_LevelTextFade);
     }
 
-    private IEnumerator<SequenceStep> LaunchCoin(int i_Index, CoinUIAnimData i_Animation, RectTransform i_Start)
+    /// <summary>
+    /// Launches coin i when the delay between coins times i has passed since the call, as if each coin
+    /// waited on its own, but in one sequence, so a reward of many coins makes one iterator, not one a coin.
+    /// </summary>
+    private IEnumerator<SequenceStep> LaunchCoins(int i_Count, CoinUIAnimData i_Animation, RectTransform i_Start)
     {
-        yield return SequenceStep.Seconds(i_Animation.DelayBetweenCoins * i_Index);
+        double start = World.Clock.GameTime;
+        m_IsNextCoinDue ??= IsNextCoinDue;
+        for (int i = 0; i < i_Count; i++)
+        {
+            m_NextCoinDue = start + i_Animation.DelayBetweenCoins * i;
+            yield return SequenceStep.Until(m_IsNextCoinDue);
+            LaunchCoin(i, i_Animation, i_Start);
+        }
+    }
+
+    // A game-seconds wait's own test, so coin i lands on the frame its own wait would have ended.
+    private bool IsNextCoinDue() => World.Clock.GameTime >= m_NextCoinDue - 1e-9;
+
+    private void LaunchCoin(int i_Index, CoinUIAnimData i_Animation, RectTransform i_Start)
+    {
         var target = m_CoinUpdater?.CoinTarget;
         var coin = PoolManager.Instance.Dequeue(ePoolType.CoinUI);
         var flight = coin?.GetComponent<CoinLerpAnim>();
@@ -159,7 +178,7 @@ public class HUDManager : Singleton<HUDManager>
                 PoolManager.Instance.Queue(ePoolType.CoinUI, coin);
             }
             AddShare();
-            yield break;
+            return;
         }
         coin.Transform.SetParent(target.Transform, i_WorldPositionStays: true);
         // Neighbouring coins bend to opposite sides, so the reward fans out on its way up.
