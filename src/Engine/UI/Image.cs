@@ -8,6 +8,10 @@ public sealed class Image : Graphic
 {
     private float m_FillAmount = 1f;
 
+    // Made by the first fill tween and kept, so the next ones make no delegates.
+    private Func<float>? m_FillGetter;
+    private Action<float>? m_FillSetter;
+
     /// <summary>The picture; none draws a plain rectangle of the colour.</summary>
     public Sprite? Sprite { get; set; }
 
@@ -17,6 +21,10 @@ public sealed class Image : Graphic
         get => m_FillAmount;
         set => m_FillAmount = MathUtil.Clamp01(value);
     }
+
+    internal Func<float> FillGetter => m_FillGetter ??= () => m_FillAmount;
+
+    internal Action<float> FillSetter => m_FillSetter ??= fill => FillAmount = fill;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 

@@ -46,11 +46,13 @@ public sealed class RectTransform : Component
     private Canvas? m_OwnCanvas;
     private bool m_IsCanvasRoot;
 
-    // Made by the first move or size tween and kept, so the next ones (a level's coin flights) make no delegates.
+    // Made by the first move or size tween and kept, so the next ones (a won level's coin flights) make no delegates.
     private Func<Vector2>? m_AnchoredPositionGetter;
     private Action<Vector2>? m_AnchoredPositionSetter;
     private Func<Vector2>? m_SizeGetter;
     private Action<Vector2>? m_SizeSetter;
+    private Func<Vector2>? m_PositionGetter;
+    private Action<Vector2>? m_PositionSetter;
 
     /// <summary>Creates an element with a rectangle transform, under <paramref name="i_Parent"/> when given.</summary>
     public static RectTransform Create(string i_Name, RectTransform? i_Parent = null)
@@ -90,6 +92,10 @@ public sealed class RectTransform : Component
     internal Func<Vector2> SizeGetter => m_SizeGetter ??= () => Size;
 
     internal Action<Vector2> SizeSetter => m_SizeSetter ??= size => SetSizeWithCurrentAnchors(size);
+
+    internal Func<Vector2> PositionGetter => m_PositionGetter ??= () => Position;
+
+    internal Action<Vector2> PositionSetter => m_PositionSetter ??= position => Position = position;
 
     public Vector2 AnchoredPosition
     {

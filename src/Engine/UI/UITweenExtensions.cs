@@ -45,7 +45,7 @@ public static class UITweenExtensions
     public static Tween FillTo(this Image i_Image, float i_End, float i_Duration)
     {
         ArgumentNullException.ThrowIfNull(i_Image);
-        return i_Image.World.Tweens.To(() => i_Image.FillAmount, fill => i_Image.FillAmount = fill, i_End, i_Duration).SetTarget(i_Image);
+        return i_Image.World.Tweens.To(i_Image.FillGetter, i_Image.FillSetter, i_End, i_Duration).SetTarget(i_Image);
     }
 
     /// <summary>Tweens a slider's value (its change notification is raised on every step).</summary>
@@ -80,7 +80,7 @@ public static class UITweenExtensions
     public static Tween MoveTo(this RectTransform i_Rect, Vector2 i_CanvasPosition, float i_Duration)
     {
         ArgumentNullException.ThrowIfNull(i_Rect);
-        return i_Rect.World.Tweens.To(() => i_Rect.Position, position => i_Rect.Position = position, i_CanvasPosition, i_Duration)
+        return i_Rect.World.Tweens.To(i_Rect.PositionGetter, i_Rect.PositionSetter, i_CanvasPosition, i_Duration)
             .SetTarget(i_Rect.Transform);
     }
 
