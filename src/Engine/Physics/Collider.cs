@@ -96,6 +96,14 @@ public abstract class Collider : Component
     /// <summary>The collider's own body when it is static.</summary>
     internal RigidBody? StaticBody { get; set; }
 
+    /// <summary>The library shape kept while the collider is off, with the primitive it was built for; taken again if the size still fits.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
+    internal ShapeSupport SpareSupport { get; set; }
+
+    /// <summary>The collider's own static body kept while it is off or carried by a rigid body.</summary>
+    internal RigidBody? SpareBody { get; set; }
+
     /// <summary>Waiting for the physics world to (re)build its shape.</summary>
     internal bool IsDirty { get; set; }
 
@@ -149,4 +157,6 @@ public abstract class Collider : Component
     protected sealed override void OnEnable() => World.Physics.AddCollider(this);
 
     protected sealed override void OnDisable() => Physics?.RemoveCollider(this);
+
+    protected sealed override void OnDestroy() => World.Physics.ReleaseSpare(this);
 }

@@ -59,6 +59,8 @@ public sealed class PhysicsWorld : IDisposable
     private bool m_JointsDirty;
     private int m_NextColliderId;
     private int m_NextCollisionGroup;
+    // Library bodies kept out of the simulation for components that are off: they are no bodies of the scene.
+    private int m_ParkedCount;
     private int m_QueryMask;
     private bool m_IsDisposed;
 
@@ -91,7 +93,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Bodies in the simulation: one per enabled rigid body and one per static solid collider.</summary>
-    public int BodyCount => m_Simulation is null ? 0 : m_Simulation.RigidBodies.Count - 1;
+    public int BodyCount => m_Simulation is null ? 0 : m_Simulation.RigidBodies.Count - 1 - m_ParkedCount;
 
     /// <summary>True once the world has shut its physics down.</summary>
     public bool IsDisposed => m_IsDisposed;
@@ -388,9 +390,18 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
         i_Rigidbody.Physics = this;
-        var body = Simulation.CreateRigidBody();
-        i_Rigidbody.AttachBody(body);
-        body.BeginCollide += m_Contacts.OnBeginCollide;
+        var body = TakeParked(i_Rigidbody);
+        if (body is null)
+        {
+            body = Simulation.CreateRigidBody();
+            body.BeginCollide += m_Contacts.OnBeginCollide;
+            i_Rigidbody.AttachBody(body);
+        }
+        else
+        {
+            i_Rigidbody.AttachBody(body);
+            body.SetActivationState(true);
+        }
         m_Rigidbodies.Add(i_Rigidbody);
         m_HomesDirty = true;
         m_JointsDirty = true;
@@ -411,10 +422,10 @@ public sealed class PhysicsWorld : IDisposable
             MarkDirty(collider);
         }
         var body = i_Rigidbody.Body;
-        if (body is not null)
+        if (body is not null && m_Simulation is not null && body.IsValid)
         {
-            body.BeginCollide -= m_Contacts.OnBeginCollide;
-            m_Simulation?.Remove(body);
+            Park(body);
+            i_Rigidbody.ParkedBody = body;
         }
         i_Rigidbody.DetachBody();
         m_Rigidbodies.Remove(i_Rigidbody);
@@ -422,6 +433,32 @@ public sealed class PhysicsWorld : IDisposable
         i_Rigidbody.IsDirty = false;
         m_DirtyBodies.Remove(i_Rigidbody);
         m_HomesDirty = true;
+        // Joints on a parked bone are switched off until it comes back.
+        m_JointsDirty = true;
+    }
+
+    /// <summary>Takes a destroyed rigid body's parked library body out of the simulation for good.</summary>
+    internal void ReleaseParked(Rigidbody i_Rigidbody)
+    {
+        var body = i_Rigidbody.ParkedBody;
+        i_Rigidbody.ParkedBody = null;
+        if (body is not null)
+        {
+            body.BeginCollide -= m_Contacts.OnBeginCollide;
+            Release(body);
+        }
+    }
+
+    /// <summary>Takes a destroyed collider's spare static body out of the simulation for good.</summary>
+    internal void ReleaseSpare(Collider i_Collider)
+    {
+        var body = i_Collider.SpareBody;
+        i_Collider.SpareBody = null;
+        i_Collider.SpareShape = null;
+        if (body is not null)
+        {
+            Release(body);
+        }
     }
 
     internal void AddRagdoll(Ragdoll i_Ragdoll) => m_Ragdolls.Add(i_Ragdoll);
@@ -490,13 +527,12 @@ public sealed class PhysicsWorld : IDisposable
 
         var support = i_Collider.CreateSupport(scale);
         i_Collider.SolidSupport = support;
-        var primitive = support.CreateShape();
         if (home is not null)
         {
             RelativePose(i_Collider, home, out var offset, out var rotation);
             i_Collider.LocalOffset = offset;
             i_Collider.LocalRotation = rotation;
-            var shape = new ColliderShape(i_Collider, primitive, (offset - home.LocalCenterOfMass).ToJitter(), rotation.ToJitterMatrix());
+            var shape = TakeShape(i_Collider, support, (offset - home.LocalCenterOfMass).ToJitter(), rotation.ToJitterMatrix());
             home.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             home.Colliders.Add(i_Collider);
             i_Collider.Shape = shape;
@@ -504,9 +540,8 @@ public sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            var body = Simulation.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            var shape = new ColliderShape(i_Collider, primitive, JVector.Zero, JMatrix.Identity);
+            var body = TakeSpareBody(i_Collider);
+            var shape = TakeShape(i_Collider, support, JVector.Zero, JMatrix.Identity);
             body.AddShape(shape);
             body.Tag = i_Collider;
             i_Collider.GetWorldPose(out var position, out var rotation);
@@ -529,14 +564,18 @@ public sealed class PhysicsWorld : IDisposable
             m_Contacts.RemoveShape(shape);
             m_SolidsByLayer[i_Collider.CachedLayer & 31].Remove(i_Collider);
             var home = i_Collider.Home;
-            if (i_Collider.StaticBody is not null)
+            if (i_Collider.StaticBody is { IsValid: true } staticBody)
             {
-                m_Simulation?.Remove(i_Collider.StaticBody);
+                staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                i_Collider.SpareBody = staticBody;
+                m_ParkedCount++;
+                KeepSpare(i_Collider, shape);
             }
             else if (home?.Body is not null)
             {
                 home.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 MarkDirty(home);
+                KeepSpare(i_Collider, shape);
             }
             home?.Colliders.Remove(i_Collider);
         }
@@ -547,6 +586,80 @@ public sealed class PhysicsWorld : IDisposable
         i_Collider.Shape = null;
         i_Collider.StaticBody = null;
         i_Collider.Home = null;
+    }
+
+    /// <summary>
+    /// Takes a library body out of the simulation without removing it: static, asleep and without shapes (its
+    /// colliders have left it), it costs the step nothing and can come back without anything new being made.
+    /// </summary>
+    private void Park(RigidBody i_Body)
+    {
+        if (i_Body.MotionType != MotionType.Static)
+        {
+            i_Body.Velocity = JVector.Zero;
+            i_Body.AngularVelocity = JVector.Zero;
+            i_Body.MotionType = MotionType.Static;
+        }
+        m_ParkedCount++;
+    }
+
+    private RigidBody? TakeParked(Rigidbody i_Rigidbody)
+    {
+        var body = i_Rigidbody.ParkedBody;
+        i_Rigidbody.ParkedBody = null;
+        if (body is null)
+        {
+            return null;
+        }
+        m_ParkedCount--;
+        return body.IsValid ? body : null;
+    }
+
+    private void Release(RigidBody i_Body)
+    {
+        m_ParkedCount--;
+        if (!m_IsDisposed && m_Simulation is not null && i_Body.IsValid)
+        {
+            m_Simulation.Remove(i_Body);
+        }
+    }
+
+    /// <summary>A static collider's own body: the one it had before, or a new one.</summary>
+    private RigidBody TakeSpareBody(Collider i_Collider)
+    {
+        var body = i_Collider.SpareBody;
+        i_Collider.SpareBody = null;
+        if (body is not null)
+        {
+            m_ParkedCount--;
+            if (body.IsValid)
+            {
+                return body;
+            }
+        }
+        body = Simulation.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    private static void KeepSpare(Collider i_Collider, ColliderShape i_Shape)
+    {
+        i_Collider.SpareShape = i_Shape;
+        i_Collider.SpareSupport = i_Collider.SolidSupport;
+    }
+
+    /// <summary>The collider's library shape: the one it had before if its primitive is the same size, or a new one.</summary>
+    private static ColliderShape TakeShape(Collider i_Collider, in ShapeSupport i_Support, JVector i_Translation, JMatrix i_Rotation)
+    {
+        var spare = i_Collider.SpareShape;
+        i_Collider.SpareShape = null;
+        if (spare is not null && spare.RigidBody is null && i_Collider.SpareSupport.SameAs(i_Support))
+        {
+            spare.Translation = i_Translation;
+            spare.Transformation = i_Rotation;
+            return spare;
+        }
+        return new ColliderShape(i_Collider, i_Support.CreateShape(), i_Translation, i_Rotation);
     }
 
     /// <summary>Places a body's centre of mass among its colliders and gives it its mass.</summary>

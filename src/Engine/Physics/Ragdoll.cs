@@ -5,8 +5,8 @@ namespace Engine.Physics;
 /// each other. Made by <see cref="RagdollBuilder"/>.
 /// </summary>
 /// <remarks>
-/// A bone that leaves the simulation (its rigid body disabled or its object deactivated) takes its joints
-/// with it; when it comes back, the joints are built again from the pose recorded at building time.
+/// A bone that leaves the simulation (its rigid body disabled or its object deactivated) switches its joints
+/// off; when it comes back, they hold again with the limits they were built with.
 /// </remarks>
 public sealed class Ragdoll
 {
@@ -86,7 +86,7 @@ public sealed class Ragdoll
     {
         foreach (var joint in m_Joints)
         {
-            joint.Build(m_Physics.Simulation);
+            joint.Sync(m_Physics.Simulation);
         }
     }
 }

@@ -5,8 +5,9 @@ namespace Engine.Physics;
 
 /// <summary>
 /// One joint of a ragdoll: its rest pose relative to the parent bone and the library constraints that hold it.
-/// The rest pose is kept so that the constraints can be built again, with the same limits, after a bone left
-/// the simulation and came back.
+/// The constraints stay while a bone is parked out of the simulation, switched off, and are switched on again
+/// when it comes back, with the limits they were built with. The rest pose is kept so that they can be built
+/// again, with the same limits, should they be lost.
 /// </summary>
 internal sealed class RagdollJoint
 {
@@ -14,6 +15,7 @@ internal sealed class RagdollJoint
     private ConeLimit? m_Cone;
     private TwistAngle? m_Twist;
     private HingeJoint? m_Hinge;
+    private bool m_IsEnabled = true;
 
     public RagdollJoint(Rigidbody i_Parent, Rigidbody i_Child, bool i_IsHinge, Vector3 i_WorldAnchor, Vector3 i_WorldAxis, float i_MinDegrees, float i_MaxDegrees, float i_SwingDegrees)
     {
@@ -71,6 +73,37 @@ internal sealed class RagdollJoint
         }
     }
 
+    /// <summary>Switches the constraints on while both bones are in the simulation and off while either is parked; builds them if they are missing.</summary>
+    public void Sync(JitterWorld i_Simulation)
+    {
+        bool simulated = Parent.Body is not null && Child.Body is not null;
+        if (!IsBuilt)
+        {
+            Build(i_Simulation);
+            return;
+        }
+        if (m_IsEnabled == simulated)
+        {
+            return;
+        }
+        m_IsEnabled = simulated;
+        if (m_Hinge is not null)
+        {
+            if (simulated)
+            {
+                m_Hinge.Enable();
+            }
+            else
+            {
+                m_Hinge.Disable();
+            }
+            return;
+        }
+        m_Socket!.IsEnabled = simulated;
+        m_Cone!.IsEnabled = simulated;
+        m_Twist!.IsEnabled = simulated;
+    }
+
     /// <summary>
     /// Builds the constraints when both bones are in the simulation. The child is put at its rest pose for the
     /// moment of building, because the library measures limits from the pose the bodies have then.
@@ -106,6 +139,7 @@ internal sealed class RagdollJoint
             m_Twist.Initialize(axis, axis, AngularLimit.FromDegree(MinDegrees, MaxDegrees));
         }
         Child.PlaceBody(childPosition, childRotation);
+        m_IsEnabled = true;
     }
 
     public void Remove(JitterWorld i_Simulation)

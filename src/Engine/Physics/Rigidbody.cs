@@ -12,7 +12,9 @@ namespace Engine.Physics;
 /// <para>The body's shape is the set of solid colliders on its object and below it whose nearest rigid body
 /// it is. The centre of mass of a dynamic body sits at the volume-weighted centre of those colliders.</para>
 /// <para>While the component is disabled or its object inactive, the body is out of the simulation and its
-/// colliders fall back to the next rigid body above, or become static. Velocities start again from zero.</para>
+/// colliders fall back to the next rigid body above, or become static. Velocities start again from zero. The
+/// library keeps the body parked meanwhile (static, with no shapes), so switching a body off and on again
+/// makes nothing new.</para>
 /// <para>Moving the transform of a dynamic body places it there at the next step; forces and impulses do not
 /// reach kinematic bodies or bodies out of the simulation.</para>
 /// </remarks>
@@ -219,6 +221,9 @@ public sealed class Rigidbody : Component
 
     internal RigidBody? Body { get; set; }
 
+    /// <summary>The library body kept while the component is off, taken again when it comes back.</summary>
+    internal RigidBody? ParkedBody { get; set; }
+
     /// <summary>The solid colliders whose shapes this body carries.</summary>
     internal List<Collider> Colliders { get; } = new();
 
@@ -370,6 +375,8 @@ public sealed class Rigidbody : Component
     protected override void OnEnable() => World.Physics.AddRigidbody(this);
 
     protected override void OnDisable() => Physics?.RemoveRigidbody(this);
+
+    protected override void OnDestroy() => World.Physics.ReleaseParked(this);
 
     /// <summary>Creates the library body at the transform's pose, carrying over velocities set while out of the simulation.</summary>
     internal void AttachBody(RigidBody i_Body)

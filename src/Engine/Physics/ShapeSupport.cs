@@ -50,6 +50,10 @@ internal readonly struct ShapeSupport : ISupportMappable
         _ => MathF.PI * Radius * Radius * (2f * HalfLength + 4f / 3f * Radius),
     };
 
+    /// <summary>Whether a library shape made from <paramref name="i_Other"/> would be this one's.</summary>
+    public bool SameAs(in ShapeSupport i_Other) =>
+        Kind == i_Other.Kind && Radius == i_Other.Radius && HalfExtents == i_Other.HalfExtents && HalfLength == i_Other.HalfLength;
+
     public RigidBodyShape CreateShape() => Kind switch
     {
         ShapeKind.Sphere => new SphereShape(Radius),

@@ -296,6 +296,50 @@ public class RigidbodyTests
         Assert.True(box.Transform.Position.Y < y);
     }
 
+    [Fact]
+    public void A_body_and_its_colliders_switched_off_and_on_again_make_nothing_new_and_still_collide()
+    {
+        using var world = World.Create();
+        PhysicsScene.Floor();
+        var box = PhysicsScene.Body<BoxCollider>("Box", new Vector3(0f, 3f, 0f));
+        var arm = new SceneObject("Arm", box.SceneObject);
+        arm.Transform.LocalPosition = new Vector3(0.6f, 0f, 0f);
+        var armCollider = arm.AddComponent<SphereCollider>();
+        var colliders = new Collider[] { box.GetComponent<BoxCollider>()!, armCollider };
+        world.Tick(PhysicsScene.k_Step);
+        int bodies = world.Physics.BodyCount;
+
+        // The first round may grow the lists it passes through; the second must not.
+        long allocated = 0;
+        int parkedCount = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var collider in colliders)
+            {
+                collider.Enabled = false;
+            }
+            box.Enabled = false;
+            world.Tick(PhysicsScene.k_Step);
+            parkedCount = world.Physics.BodyCount;
+            box.Enabled = true;
+            foreach (var collider in colliders)
+            {
+                collider.Enabled = true;
+            }
+            world.Tick(PhysicsScene.k_Step);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(bodies - 1, parkedCount);
+        Assert.Equal(0, allocated);
+        Assert.Equal(bodies, world.Physics.BodyCount);
+        Assert.Same(box, armCollider.AttachedRigidbody);
+
+        PhysicsScene.Run(world, 120);
+        // Back on the floor, resting on its box (half a metre high), not fallen through.
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.05f);
+    }
+
     private static void AssertClose(Vector3 i_Expected, Vector3 i_Actual, float i_Tolerance = 1e-3f)
     {
         Assert.True(Vector3.Distance(i_Expected, i_Actual) <= i_Tolerance, $"expected {i_Expected}, got {i_Actual}");
