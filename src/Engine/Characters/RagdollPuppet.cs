@@ -17,8 +17,10 @@ namespace Engine.Characters;
 /// they lie, which is the way to end a dead body's physics before shrinking it away (collision shapes cannot
 /// shrink to nothing). Setting a dead puppet alive again (a pooled or reused character) puts the skeleton back in its
 /// bind pose, stops every body and hands the bones back to the animation.</para>
-/// <para>The joints are built the first time the puppet becomes physical, from the skeleton's bind pose at
-/// the character's scale then; they are built again if the character has been rescaled since. The rigid body
+/// <para>The joints are built the first time the puppet becomes physical (or at <see cref="Prepare"/>), from the
+/// skeleton's bind pose at the character's scale then; they are built again if the character has been rescaled
+/// since. Going out of the simulation parks the bodies and switches the joints off, and coming back takes
+/// them again, so a prepared puppet turns physical without making anything new. The rigid body
 /// of the puppet's own object (the character's walking body), if any, joins the ragdoll's collision group so
 /// that the bones never push it.</para>
 /// </remarks>
@@ -72,6 +74,7 @@ public sealed class RagdollPuppet : Component
     private Vector3 m_BuiltScale;
     private bool m_HasBodies;
     private bool m_PlaceAfterPose;
+    private bool m_ParkAfterStart;
     private float m_CalmSeconds;
     private PuppetMode m_Mode = PuppetMode.Active;
     private PuppetState m_State = PuppetState.Alive;
@@ -180,6 +183,30 @@ public sealed class RagdollPuppet : Component
         }
     }
 
+    /// <summary>
+    /// Makes the bodies, colliders and joints now, while a level loads, and leaves them where <see cref="Mode"/>
+    /// wants them: a disabled puppet's are parked out of the simulation after the next frame's start and stay
+    /// there until it turns active.
+    /// </summary>
+    /// <remarks>
+    /// The bodies stay in, kinematic, until the scene has started them: a component first switched on in the
+    /// middle of a level would be started then, and the scene's list of components to start would grow.
+    /// </remarks>
+    public void Prepare()
+    {
+        if (!IsActiveAndEnabled || !EnsureBodies() || IsPhysical)
+        {
+            return;
+        }
+        SetBodiesEnabled(true);
+        foreach (var body in m_Bodies)
+        {
+            body.IsKinematic = true;
+        }
+        EnsureRagdoll();
+        m_ParkAfterStart = true;
+    }
+
     /// <summary>The worst stray of any joint outside its limits, in degrees; near 0 while the joints hold.</summary>
     public float MaxJointLimitExcess()
     {
@@ -273,6 +300,14 @@ public sealed class RagdollPuppet : Component
 
     protected override void LateUpdate()
     {
+        if (m_ParkAfterStart)
+        {
+            m_ParkAfterStart = false;
+            if (m_Mode == PuppetMode.Disabled && m_State == PuppetState.Alive)
+            {
+                SetBodiesEnabled(false);
+            }
+        }
         // Bodies that just joined the simulation start at the first animated pose, at rest, instead of
         // sweeping there from wherever the bones stood when they joined.
         if (m_PlaceAfterPose)

@@ -101,6 +101,9 @@ public abstract class Collider : Component
 
     internal ShapeSupport SpareSupport { get; set; }
 
+    /// <summary>The layer the collider had when it kept its spare shape.</summary>
+    internal int SpareLayer { get; set; }
+
     /// <summary>The collider's own static body kept while it is off or carried by a rigid body.</summary>
     internal RigidBody? SpareBody { get; set; }
 

@@ -27,6 +27,14 @@ internal sealed class ContactReporter
 
     public void RemoveShape(ColliderShape i_Shape) => m_ShapeOwners.Remove(i_Shape.ShapeId);
 
+    /// <summary>Makes room for the contact begins of a step in a scene of this many colliders: a kill throws a dozen bones at once.</summary>
+    public void Reserve(int i_Colliders)
+    {
+        int begins = Math.Max(64, i_Colliders / 2);
+        m_Begins.EnsureCapacity(begins);
+        m_Keys.EnsureCapacity(begins);
+    }
+
     public void BeginStep()
     {
         m_Begins.Clear();

@@ -44,6 +44,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> m_DirtyColliders = new();
     private readonly List<Rigidbody> m_DirtyBodies = new();
     private readonly List<Ragdoll> m_Ragdolls = new();
+    private readonly List<Collider> m_HomeScan = new();
     private readonly uint[] m_CollisionMasks = new uint[k_LayerCount];
     // Solid colliders in the simulation by layer, in the order they joined: a trigger that wants a few sparse
     // layers tests their colliders directly instead of walking the broad phase past everything else around it.
@@ -61,6 +62,11 @@ public sealed class PhysicsWorld : IDisposable
     private int m_NextCollisionGroup;
     // Library bodies kept out of the simulation for components that are off: they are no bodies of the scene.
     private int m_ParkedCount;
+    // Shapes kept by colliders that are off, by the layer they had: they come back with the level's play.
+    private readonly int[] m_SpareShapesByLayer = new int[k_LayerCount];
+    private int m_SpareShapeCount;
+    private int m_ReservedColliders;
+    private int m_ReservedSignature = -1;
     private int m_QueryMask;
     private bool m_IsDisposed;
 
@@ -244,6 +250,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
         Flush();
+        ReserveForColliders();
         SyncLayers();
         if (m_Simulation is not null)
         {
@@ -282,13 +289,7 @@ public sealed class PhysicsWorld : IDisposable
         if (m_HomesDirty)
         {
             m_HomesDirty = false;
-            foreach (var collider in m_Colliders)
-            {
-                if (FindHome(collider) != collider.Home)
-                {
-                    MarkDirty(collider);
-                }
-            }
+            RehomeColliders();
         }
         if (m_DirtyColliders.Count > 0)
         {
@@ -454,10 +455,45 @@ public sealed class PhysicsWorld : IDisposable
     {
         var body = i_Collider.SpareBody;
         i_Collider.SpareBody = null;
-        i_Collider.SpareShape = null;
+        if (i_Collider.SpareShape is not null)
+        {
+            i_Collider.SpareShape = null;
+            ForgetSpare(i_Collider);
+        }
         if (body is not null)
         {
             Release(body);
+        }
+    }
+
+    /// <summary>
+    /// Once a level has registered its colliders (the first step after it loads), the per-step lists are sized
+    /// for them, so that the first busy moment of play does not grow them.
+    /// </summary>
+    private void ReserveForColliders()
+    {
+        int colliders = m_Colliders.Count + m_SpareShapeCount;
+        int rigidbodies = m_Rigidbodies.Count + m_ParkedCount;
+        int signature = colliders * 65536 + rigidbodies;
+        if (signature == m_ReservedSignature)
+        {
+            return;
+        }
+        m_ReservedSignature = signature;
+        // Parked bodies and spare shapes come back into these lists when their components are switched on.
+        m_Rigidbodies.EnsureCapacity(rigidbodies);
+        m_DirtyBodies.EnsureCapacity(rigidbodies);
+        m_Colliders.EnsureCapacity(colliders);
+        m_DirtyColliders.EnsureCapacity(colliders);
+        for (int i = 0; i < k_LayerCount; i++)
+        {
+            m_SolidsByLayer[i].EnsureCapacity(m_SolidsByLayer[i].Count + m_SpareShapesByLayer[i]);
+        }
+        if (colliders > m_ReservedColliders)
+        {
+            m_ReservedColliders = colliders;
+            m_TriggerTracker.Reserve(colliders);
+            m_Contacts.Reserve(colliders);
         }
     }
 
@@ -496,6 +532,40 @@ public sealed class PhysicsWorld : IDisposable
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
         return simulation;
+    }
+
+    /// <summary>
+    /// Marks the colliders whose rigid body changed since bodies joined or left. Only colliders below a body that
+    /// joined can move to it; the solid colliders of a body that left were already taken off it, so of those only
+    /// triggers, which a body does not list, remain. Checking every collider of the world instead made each enemy
+    /// of a level build cost more than the one before.
+    /// </summary>
+    private void RehomeColliders()
+    {
+        foreach (var rigidbody in m_DirtyBodies)
+        {
+            if (rigidbody.Physics != this || rigidbody.Body is null)
+            {
+                continue;
+            }
+            m_HomeScan.Clear();
+            rigidbody.SceneObject.GetComponentsInChildren(m_HomeScan, i_IncludeInactive: true);
+            foreach (var collider in m_HomeScan)
+            {
+                if (collider.Physics == this && FindHome(collider) != collider.Home)
+                {
+                    MarkDirty(collider);
+                }
+            }
+        }
+        m_HomeScan.Clear();
+        foreach (var trigger in m_Triggers)
+        {
+            if (trigger.Home is not null && FindHome(trigger) != trigger.Home)
+            {
+                MarkDirty(trigger);
+            }
+        }
     }
 
     /// <summary>The nearest enabled rigid body on the collider's object or above it.</summary>
@@ -589,17 +659,17 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Takes a library body out of the simulation without removing it: static, asleep and without shapes (its
-    /// colliders have left it), it costs the step nothing and can come back without anything new being made.
+    /// Takes a library body out of the simulation without removing it: kinematic, still, asleep and without
+    /// shapes (its colliders have left it), it costs the step nothing and comes back without anything new being
+    /// made. It stays kinematic rather than turning static, as the library would otherwise take it out of its
+    /// island and put it back on its return, growing the island's sets.
     /// </summary>
     private void Park(RigidBody i_Body)
     {
-        if (i_Body.MotionType != MotionType.Static)
-        {
-            i_Body.Velocity = JVector.Zero;
-            i_Body.AngularVelocity = JVector.Zero;
-            i_Body.MotionType = MotionType.Static;
-        }
+        i_Body.MotionType = MotionType.Kinematic;
+        i_Body.Velocity = JVector.Zero;
+        i_Body.AngularVelocity = JVector.Zero;
+        i_Body.SetActivationState(false);
         m_ParkedCount++;
     }
 
@@ -642,17 +712,34 @@ public sealed class PhysicsWorld : IDisposable
         return body;
     }
 
-    private static void KeepSpare(Collider i_Collider, ColliderShape i_Shape)
+    private void KeepSpare(Collider i_Collider, ColliderShape i_Shape)
     {
+        if (i_Collider.SpareShape is not null)
+        {
+            ForgetSpare(i_Collider);
+        }
         i_Collider.SpareShape = i_Shape;
+        i_Collider.SpareLayer = i_Collider.CachedLayer & 31;
+        m_SpareShapesByLayer[i_Collider.SpareLayer]++;
+        m_SpareShapeCount++;
         i_Collider.SpareSupport = i_Collider.SolidSupport;
     }
 
+    private void ForgetSpare(Collider i_Collider)
+    {
+        m_SpareShapesByLayer[i_Collider.SpareLayer]--;
+        m_SpareShapeCount--;
+    }
+
     /// <summary>The collider's library shape: the one it had before if its primitive is the same size, or a new one.</summary>
-    private static ColliderShape TakeShape(Collider i_Collider, in ShapeSupport i_Support, JVector i_Translation, JMatrix i_Rotation)
+    private ColliderShape TakeShape(Collider i_Collider, in ShapeSupport i_Support, JVector i_Translation, JMatrix i_Rotation)
     {
         var spare = i_Collider.SpareShape;
-        i_Collider.SpareShape = null;
+        if (spare is not null)
+        {
+            i_Collider.SpareShape = null;
+            ForgetSpare(i_Collider);
+        }
         if (spare is not null && spare.RigidBody is null && i_Collider.SpareSupport.SameAs(i_Support))
         {
             spare.Translation = i_Translation;

@@ -73,15 +73,19 @@ internal sealed class RagdollJoint
         }
     }
 
-    /// <summary>Switches the constraints on while both bones are in the simulation and off while either is parked; builds them if they are missing.</summary>
+    /// <summary>
+    /// Switches the constraints off while one bone is in the simulation and the other parked (they would pin the
+    /// one to the other) and on again when both are in or both parked, which leaves the library's islands as they
+    /// were; builds them if they are missing.
+    /// </summary>
     public void Sync(JitterWorld i_Simulation)
     {
-        bool simulated = Parent.Body is not null && Child.Body is not null;
         if (!IsBuilt)
         {
             Build(i_Simulation);
             return;
         }
+        bool simulated = (Parent.Body is null) == (Child.Body is null);
         if (m_IsEnabled == simulated)
         {
             return;

@@ -92,6 +92,23 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>
+    /// Makes room for the pairs a scene of this many colliders may have, so that the lists and sets do not grow
+    /// in the middle of play. Busy levels were seen with nearly two pairs a collider (the wake spheres of a group
+    /// of enemies overlap each other); three leave a margin.
+    /// </summary>
+    public void Reserve(int i_Colliders)
+    {
+        int pairs = i_Colliders * 3;
+        m_Previous.EnsureCapacity(pairs);
+        m_Current.EnsureCapacity(pairs);
+        m_PreviousSet.EnsureCapacity(pairs);
+        m_CurrentSet.EnsureCapacity(pairs);
+        // Every pair of this step and of the last can make an event.
+        m_Events.EnsureCapacity(pairs * 2);
+        m_Candidates.EnsureCapacity(i_Colliders);
+    }
+
     public void Clear()
     {
         m_Previous.Clear();

@@ -216,12 +216,13 @@ public class Enemy : Destroyable, IBatTarget
         }
 
         ChooseMaterials();
-        // The bones' bodies and joints are made now, while the level loads, and stay in the simulation
-        // (kinematic, following the animation) until the shrink: making them when the enemy wakes would
-        // allocate in the middle of play.
+        // The bones' bodies and joints are made now, while the level loads, and sit parked out of the
+        // simulation until the enemy wakes: making them then would allocate in the middle of play, and
+        // idle bones following the animation would cost every step.
         if (m_Puppet is not null)
         {
-            m_Puppet.Mode = PuppetMode.Active;
+            m_Puppet.Mode = PuppetMode.Disabled;
+            m_Puppet.Prepare();
         }
         // The puppet makes the bones' bodies the first time it is enabled, after the parts collected theirs.
         foreach (var part in m_BodyParts)

@@ -25,10 +25,11 @@ public class EnemyTests
         world.StartLevel();
         world.Frames(10);
         Assert.False(enemy.IsActive);
-        // The ragdoll was built while the level loaded: waking it must not build it, as that would allocate mid-level.
+        // The ragdoll was built while the level loaded: waking it must not build it, as that would allocate
+        // mid-level. Until then its bones sit out of the simulation.
         var ragdoll = enemy.m_Puppet!.Ragdoll;
         Assert.NotNull(ragdoll);
-        Assert.True(enemy.m_Puppet.IsPhysical);
+        Assert.False(enemy.m_Puppet.IsPhysical);
         Assert.True(enemy.m_Body!.IsKinematic);
 
         world.MoveRunner(s_EnemyAt + new Vector3(0f, 0f, -5f));
@@ -36,6 +37,7 @@ public class EnemyTests
         Assert.True(enemy.IsActive);
         Assert.Equal(PuppetMode.Active, enemy.m_Puppet.Mode);
         Assert.Same(ragdoll, enemy.m_Puppet.Ragdoll);
+        Assert.True(enemy.m_Puppet.IsPhysical);
         Assert.False(enemy.m_Body.IsKinematic);
         Assert.Equal(1, world.Count("EnemyWake"));
     }
