@@ -102,7 +102,7 @@ public static class AutoplayProfile
     }
 
     // The sampler names threads by the system's id; only Linux is wired here, elsewhere no sample matches.
-    private static int CurrentOsThread() => OperatingSystem.IsLinux() ? LinuxThreadId() : 0;
+    internal static int CurrentOsThread() => OperatingSystem.IsLinux() ? LinuxThreadId() : 0;
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
     private static extern int LinuxThreadId();
@@ -115,7 +115,8 @@ public static class AutoplayProfile
     private static double ThreadCpuSeconds() =>
         OperatingSystem.IsLinux() && ClockGetTime(k_ThreadCpuClock, out var time) == 0 ? time.Seconds + time.Nanoseconds * 1e-9 : double.NaN;
 
-    private static void Report(string i_TracePath, int i_OsThread, int i_Top, TextWriter i_Output)
+    /// <param name="i_Windows">When given, only the samples taken inside these spans of local time count.</param>
+    internal static void Report(string i_TracePath, int i_OsThread, int i_Top, TextWriter i_Output, List<(DateTime Start, DateTime End)>? i_Windows = null)
     {
         string etlx = TraceLog.CreateFromEventPipeDataFile(i_TracePath);
         using var log = new TraceLog(etlx);
@@ -127,7 +128,8 @@ public static class AutoplayProfile
         int total = 0;
         foreach (var sample in log.Events)
         {
-            if (sample.ProviderName != "Microsoft-DotNETCore-SampleProfiler" || sample.ThreadID != i_OsThread)
+            if (sample.ProviderName != "Microsoft-DotNETCore-SampleProfiler" || sample.ThreadID != i_OsThread
+                || (i_Windows is not null && !IsInside(i_Windows, sample.TimeStamp)))
             {
                 continue;
             }
@@ -175,6 +177,18 @@ public static class AutoplayProfile
         Print("exclusive", exclusive, total, i_Top, i_Output);
         Print("innermost game, engine or library method", own, total, i_Top, i_Output);
         Print("runtime code and the method that called it", runtimeCallers, total, i_Top / 2, i_Output);
+    }
+
+    private static bool IsInside(List<(DateTime Start, DateTime End)> i_Windows, DateTime i_Time)
+    {
+        foreach (var window in i_Windows)
+        {
+            if (i_Time >= window.Start && i_Time <= window.End)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // Runtime helpers (the profiler's own suspension included) are charged to the code that called them.
