@@ -112,6 +112,61 @@ public class RagdollTests
     }
 
     [Fact]
+    public void A_whole_ragdoll_parked_and_moved_comes_back_in_one_piece_without_allocating()
+    {
+        using var world = World.Create();
+        PhysicsScene.Floor();
+        var ragdoll = Humanoid(world, Vector3.Zero);
+        // Arrays: walking the ragdoll's read-only list would box an enumerator in the measured part.
+        var bones = ragdoll.Bones.ToArray();
+        var colliders = bones.Select(bone => bone.GetComponent<Collider>()!).ToArray();
+        var root = ragdoll.Bones[0].Transform;
+        PhysicsScene.Run(world, 2);
+        int bodies = world.Physics.BodyCount;
+
+        // The first round may grow the lists it passes through; the second must not.
+        long allocated = 0;
+        int parkedBodies = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            // Colliders first, as a puppet does, so that none falls back to a static body.
+            foreach (var collider in colliders)
+            {
+                collider.Enabled = false;
+            }
+            foreach (var bone in bones)
+            {
+                bone.Enabled = false;
+            }
+            PhysicsScene.Run(world, 3);
+            parkedBodies = world.Physics.BodyCount;
+            // The parked bones stand in the air at once, where the library does not see them.
+            root.Position += new Vector3(2f, 1f, 0f);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var bone in bones)
+            {
+                bone.Enabled = true;
+            }
+            foreach (var collider in colliders)
+            {
+                collider.Enabled = true;
+            }
+            PhysicsScene.Run(world, 3);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(bodies - bones.Length, parkedBodies);
+        Assert.Equal(0, allocated);
+        // Moved twice by two metres while parked, it comes back where it was put, not where it was parked.
+        Assert.Equal(4f, bones[0].Position.X, 0.05f);
+
+        // Back in, it falls from where it was moved and lands in one piece (a loose joint would open by metres).
+        PhysicsScene.Run(world, 180);
+        Assert.True(ragdoll.MaxJointGap() < 0.03f, $"a joint opened by {ragdoll.MaxJointGap()} m");
+        Assert.InRange(root.Position.Y, 0f, 1.3f);
+    }
+
+    [Fact]
     public void The_same_drop_in_a_fresh_world_ends_in_exactly_the_same_pose()
     {
         static Vector3[] Drop()

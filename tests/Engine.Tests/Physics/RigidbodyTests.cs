@@ -340,6 +340,34 @@ public class RigidbodyTests
         Assert.Equal(0.5f, box.Transform.Position.Y, 0.05f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_switched_off_body_or_static_collider_that_is_destroyed_leaves_nothing_in_the_library(bool i_WithBody)
+    {
+        using var world = World.Create();
+        PhysicsScene.Floor();
+        world.Tick(PhysicsScene.k_Step);
+        int libraryBodies = world.Physics.Simulation.RigidBodies.Count;
+        var node = new SceneObject("Thing");
+        var collider = node.AddComponent<SphereCollider>();
+        var body = i_WithBody ? node.AddComponent<Rigidbody>() : null;
+        world.Tick(PhysicsScene.k_Step);
+
+        collider.Enabled = false;
+        if (body is not null)
+        {
+            body.Enabled = false;
+        }
+        world.Tick(PhysicsScene.k_Step);
+        Assert.Equal(libraryBodies + 1, world.Physics.Simulation.RigidBodies.Count);
+
+        node.Destroy();
+        world.Tick(PhysicsScene.k_Step);
+        Assert.Equal(libraryBodies, world.Physics.Simulation.RigidBodies.Count);
+        Assert.Equal(1, world.Physics.BodyCount);
+    }
+
     private static void AssertClose(Vector3 i_Expected, Vector3 i_Actual, float i_Tolerance = 1e-3f)
     {
         Assert.True(Vector3.Distance(i_Expected, i_Actual) <= i_Tolerance, $"expected {i_Expected}, got {i_Actual}");
