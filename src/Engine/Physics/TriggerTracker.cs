@@ -107,6 +107,11 @@ internal sealed class TriggerTracker
         // Every pair of this step and of the last can make an event.
         m_Events.EnsureCapacity(pairs * 2);
         m_Candidates.EnsureCapacity(i_Colliders);
+        // Triggers are colliders too, so there are never more of them than this.
+        if (m_Sweep.Length < i_Colliders)
+        {
+            m_Sweep = new TriggerSweep[i_Colliders];
+        }
     }
 
     public void Clear()
