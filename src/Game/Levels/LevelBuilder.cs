@@ -46,14 +46,15 @@ public static class LevelBuilder
         BuildFinish(world, root, track, i_Template);
         BuildStage(world, root, track, i_Template.TrackWidth);
         level.m_FinalDanceVictims = BuildVictims(world, root, track, i_Template);
-        BuildEnemies(world, root, track, i_Template);
+        // The enemies' selectors, in template order, are kept as they are made instead of searched for in the
+        // finished tree, which holds thousands of objects.
+        level.m_ModelSelectors = BuildEnemies(world, root, track, i_Template);
         BuildProps(world, root, track, i_Template);
 
-        level.m_ModelSelectors = root.GetComponentsInChildren<ModelSelector>(i_IncludeInactive: true).ToArray();
         // The level gathers the enemies it shows as it switches on.
         root.SetActive(true);
         // Built last: a hint trigger ties itself to the look its enemy wears now.
-        BuildTutorials(root, track, i_Template);
+        Feedback.TutorialTriggerBuilder.Build(root, track, i_Template.TrackWidth, i_Template.Tutorials, level.m_ModelSelectors);
         return root;
     }
 
@@ -132,17 +133,20 @@ public static class LevelBuilder
         return dancers.ToArray();
     }
 
-    private static void BuildEnemies(World i_World, SceneObject i_Root, TrackSpline i_Track, LevelTemplate i_Template)
+    /// <summary>The enemy placements under the "Enemies" node; returns their selectors in template order.</summary>
+    private static ModelSelector[] BuildEnemies(World i_World, SceneObject i_Root, TrackSpline i_Track, LevelTemplate i_Template)
     {
         if (i_Template.Enemies.Count == 0)
         {
-            return;
+            return [];
         }
         var parent = new SceneObject(i_World, k_EnemiesName, i_Root);
-        foreach (var placement in i_Template.Enemies)
+        var selectors = new ModelSelector[i_Template.Enemies.Count];
+        for (int i = 0; i < selectors.Length; i++)
         {
-            EnemyBuilder.Build(parent, i_Track, placement);
+            selectors[i] = EnemyBuilder.Build(parent, i_Track, i_Template.Enemies[i]);
         }
+        return selectors;
     }
 
     private static void BuildProps(World i_World, SceneObject i_Root, TrackSpline i_Track, LevelTemplate i_Template)
@@ -160,23 +164,6 @@ public static class LevelBuilder
         {
             PropBuilder.BuildExploding(parent, i_Track, placement);
         }
-    }
-
-    /// <summary>The hint triggers; the enemy placements are the children of the "Enemies" node, in template order.</summary>
-    private static void BuildTutorials(SceneObject i_Root, TrackSpline i_Track, LevelTemplate i_Template)
-    {
-        var selectors = new List<ModelSelector>(i_Template.Enemies.Count);
-        if (i_Root.Transform.Find("Enemies") is { } enemies)
-        {
-            foreach (var child in enemies.Children)
-            {
-                if (child.SceneObject.GetComponent<ModelSelector>() is { } selector)
-                {
-                    selectors.Add(selector);
-                }
-            }
-        }
-        Feedback.TutorialTriggerBuilder.Build(i_Root, i_Track, i_Template.TrackWidth, i_Template.Tutorials, selectors);
     }
 
     /// <summary>
