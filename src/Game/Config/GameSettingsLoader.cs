@@ -7,6 +7,10 @@ namespace BatRush.Config;
 /// checks, then the values, each problem stopping start-up with one <see cref="ConfigException"/>.
 /// A key left out keeps its code default.
 /// </summary>
+/// <remarks>
+/// The MAX SDK key may be left empty (a build without the real SDK needs none); a key that is set must
+/// have the SDK's shape. Messages about it never repeat the key, which is a secret of the build.
+/// </remarks>
 public static class GameSettingsLoader
 {
     /// <summary>The shipped settings' file, relative to the assets folder.</summary>
@@ -38,6 +42,35 @@ public static class GameSettingsLoader
             {
                 throw new ConfigException(i_FileName, $"$.Facebook.AppIds[{i}]", "expected an application id, found an empty string");
             }
+        }
+        ValidateAdsMediation(i_Settings.AdsMediation, i_FileName);
+    }
+
+    private static void ValidateAdsMediation(AdsMediationEditor i_Mediation, string i_FileName)
+    {
+        string key = i_Mediation.MAXSDKKey;
+        if (key.Length > 0 && !AdsMediationEditor.IsWellFormedSDKKey(key))
+        {
+            throw new ConfigException(i_FileName, "$.AdsMediation.MAXSDKKey",
+                $"expected an empty key or one of {AdsMediationEditor.k_SDKKeyLength} letters, digits, '-' or '_', found {DescribeKey(key)}");
+        }
+        CheckAdUnitId(i_Mediation.MAXBannerAdUnitIdAndroid, nameof(AdsMediationEditor.MAXBannerAdUnitIdAndroid), i_FileName);
+        CheckAdUnitId(i_Mediation.MAXInterstitialAdUnitIdAndroid, nameof(AdsMediationEditor.MAXInterstitialAdUnitIdAndroid), i_FileName);
+        CheckAdUnitId(i_Mediation.MAXRewardVideoAdUnitIdAndroid, nameof(AdsMediationEditor.MAXRewardVideoAdUnitIdAndroid), i_FileName);
+        CheckAdUnitId(i_Mediation.MAXBannerAdUnitIdIOS, nameof(AdsMediationEditor.MAXBannerAdUnitIdIOS), i_FileName);
+        CheckAdUnitId(i_Mediation.MAXInterstitialAdUnitIdIOS, nameof(AdsMediationEditor.MAXInterstitialAdUnitIdIOS), i_FileName);
+        CheckAdUnitId(i_Mediation.MAXRewardVideoAdUnitIdIOS, nameof(AdsMediationEditor.MAXRewardVideoAdUnitIdIOS), i_FileName);
+    }
+
+    // Says what is wrong with the key without repeating any of it.
+    private static string DescribeKey(string i_Key) =>
+        i_Key.Length == AdsMediationEditor.k_SDKKeyLength ? "a character that is not allowed" : $"{i_Key.Length} characters";
+
+    private static void CheckAdUnitId(string i_AdUnitId, string i_Key, string i_FileName)
+    {
+        if (string.IsNullOrWhiteSpace(i_AdUnitId))
+        {
+            throw new ConfigException(i_FileName, "$.AdsMediation." + i_Key, $"expected an ad unit id (or \"{AdsMediationEditor.k_UnsetAdUnitId}\"), found an empty string");
         }
     }
 }

@@ -8,13 +8,15 @@ namespace BatRush.Tests.Ads;
 /// </summary>
 internal sealed class AdapterGame : IDisposable
 {
-    public AdapterGame()
+    /// <param name="i_BeforeInit">Runs once the scripted SDK is plugged in, just before the network starts.</param>
+    public AdapterGame(Action<AdapterGame>? i_BeforeInit = null)
     {
         Game = new TestGame().Started();
         Ads = AdsManager.Instance;
         Mediation = (MAXMediation)Ads.IMediationNetwork!;
         Mediation.Sdk = Sdk;
         Ads.ShowInterstitialPreview = false;
+        i_BeforeInit?.Invoke(this);
         Ads.InitMediation();
         FromSdkThread(() => Sdk.RaiseInitialized(eConsentDialogState.DoesNotApply));
         Frame();
@@ -32,6 +34,8 @@ internal sealed class AdapterGame : IDisposable
     public int GameThreadId { get; } = Environment.CurrentManagedThreadId;
 
     public AdsMediation Settings => GameConfig.Instance!.AdsMediation;
+
+    public AdsMediationEditor MediationSettings => GameSettings.Instance!.AdsMediation;
 
     public FirebaseRemoteConfig Remote => RemoteSettingsManager.Instance.FirebaseRemoteConfig;
 

@@ -12,7 +12,7 @@ public sealed class MAXAdapterTests
     public void A_reward_reported_just_after_the_dismissal_still_closes_with_success(int i_FramesBeforeReward, bool i_ExpectedSuccess)
     {
         using var game = new AdapterGame();
-        string unit = game.Settings.MAXRewardVideoAdUnitId;
+        string unit = game.MediationSettings.MAXRewardVideoAdUnitId;
         var heard = new List<string>();
         var threads = new HashSet<int>();
         void Hear(string i_What)
@@ -42,7 +42,7 @@ public sealed class MAXAdapterTests
     public void A_video_that_fails_to_display_reports_fail_never_close_and_loads_the_next()
     {
         using var game = new AdapterGame();
-        string unit = game.Settings.MAXRewardVideoAdUnitId;
+        string unit = game.MediationSettings.MAXRewardVideoAdUnitId;
         var heard = new List<string>();
         game.Ads.ShowRewardVideo(null, "shop_random", null, (_, _) => heard.Add("close"), (i_Placement, i_Error) => heard.Add($"fail {i_Placement} {i_Error}"));
         int loadsBefore = game.Sdk.Count("LoadRewardedAd");
@@ -58,7 +58,7 @@ public sealed class MAXAdapterTests
     public void A_video_mutes_what_plays_and_unmutes_it_after_the_close()
     {
         using var game = new AdapterGame();
-        string unit = game.Settings.MAXRewardVideoAdUnitId;
+        string unit = game.MediationSettings.MAXRewardVideoAdUnitId;
         var music = new SceneObject(game.Game.World, "Music").AddComponent<AudioChannel>();
         music.Clip = new AudioClip("theme", new float[100]);
         music.Loop = true;
@@ -85,7 +85,7 @@ public sealed class MAXAdapterTests
     {
         using var game = new AdapterGame();
         game.Remote.IsInterstitialEnabled.Value = true;
-        string unit = game.Settings.MAXInterstitialAdUnitId;
+        string unit = game.MediationSettings.MAXInterstitialAdUnitId;
         var heard = new List<string>();
         game.Ads.ShowInterstitial(_ => heard.Add("shown"), RewardVideoPlacementIDs.None, _ => heard.Add("open"), _ => heard.Add("close"), (_, _) => heard.Add("fail"));
         Assert.Equal(["open"], heard);
@@ -112,7 +112,7 @@ public sealed class MAXAdapterTests
 
         game.Mediation.ShowInterstitial(new InterstitialEvents(), false);
 
-        Assert.Equal([$"LoadInterstitial({game.Settings.MAXInterstitialAdUnitId})"], game.Sdk.Calls);
+        Assert.Equal([$"LoadInterstitial({game.MediationSettings.MAXInterstitialAdUnitId})"], game.Sdk.Calls);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class MAXAdapterTests
     {
         using var game = new AdapterGame();
         game.Remote.IsBannerEnabled.Value = true;
-        string unit = game.Settings.MAXBannerAdUnitId;
+        string unit = game.MediationSettings.MAXBannerAdUnitId;
         var heard = new List<string>();
         game.Ads.ShowBanner(_ => heard.Add("shown"), RewardVideoPlacementIDs.None, _ => heard.Add("hidden"), (_, i_Error) => heard.Add("failed " + i_Error.code), _ => heard.Add("destroyed"));
         game.Ads.ShowBanner(_ => heard.Add("shown again"), RewardVideoPlacementIDs.None, null, (_, i_Error) => heard.Add("failed " + i_Error.code), null);
@@ -171,5 +171,39 @@ public sealed class MAXAdapterTests
         Assert.Contains("SetHasUserConsent(True)", game.Sdk.Calls);
         Assert.Equal(1, game.Sdk.Count("InitializeSdk"));
         Assert.Equal(1, game.Sdk.Count("LoadRewardedAd"));
+    }
+
+    [Fact]
+    public void Each_request_reads_its_ad_unit_from_the_settings_at_that_moment()
+    {
+        using var game = new AdapterGame();
+        game.Sdk.Calls.Clear();
+        string before = game.MediationSettings.MAXInterstitialAdUnitId;
+
+        game.Mediation.LoadInterstitial();
+        game.MediationSettings.MAXInterstitialAdUnitIdAndroid = "changed-android";
+        game.MediationSettings.MAXInterstitialAdUnitIdIOS = "changed";
+        game.Mediation.LoadInterstitial();
+
+        string changed = OperatingSystem.IsAndroid() ? "changed-android" : "changed";
+        Assert.Equal([$"LoadInterstitial({before})", $"LoadInterstitial({changed})"], game.Sdk.Calls);
+    }
+
+    [Fact]
+    public void The_sdk_key_reaches_the_sdk_and_never_the_log_or_the_trace()
+    {
+        string key = string.Concat(Enumerable.Repeat("Kq7_zR-2", 10)) + "pW4-_n";
+        var logLines = new List<string>();
+        using var game = new AdapterGame(i_Game =>
+        {
+            i_Game.MediationSettings.MAXSDKKey = key;
+            i_Game.Game.World.Log.ForceEnabled = true;
+            i_Game.Game.World.Log.OnLine += logLines.Add;
+        });
+        game.Frame(120);
+
+        Assert.Equal(1, game.Sdk.Count($"SetSdkKey({key})"));
+        Assert.DoesNotContain(game.Game.Lines, i_Line => i_Line.Contains(key[..12], StringComparison.Ordinal));
+        Assert.DoesNotContain(logLines, i_Line => i_Line.Contains(key[..12], StringComparison.Ordinal));
     }
 }

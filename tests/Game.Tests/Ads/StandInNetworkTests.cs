@@ -93,7 +93,7 @@ public sealed class StandInNetworkTests
         var help = BannerHelpManager.Instance;
         Assert.True(game.Host.RunUntil(() => help.IsHaveBanner, 3 * 60));
         var network = game.World.Scene.FindFirst<FakeMediationNetwork>()!;
-        var banner = network.Banner(GameConfig.Instance!.AdsMediation.MAXBannerAdUnitId)!;
+        var banner = network.Banner(GameSettings.Instance!.AdsMediation.MAXBannerAdUnitId)!;
         game.Host.RunFrames(70);
 
         var rect = banner.Strip!.ScreenRect;

@@ -31,6 +31,8 @@ public sealed class GameConfigLoaderTests
     [InlineData("Player.MoveArmLerpp", "0.2", "$.Player.MoveArmLerpp", "expected one of the keys MoveSpeedOnEnterSlowMotion,")]
     [InlineData("Levels.LevelsNumber", "5", "$.Levels.LevelsNumber", "unknown key")]
     [InlineData("AdsMediation.IsAdsEnabled", "false", "$.AdsMediation.IsAdsEnabled", "unknown key")]
+    // The network's per-build values live in the settings file now.
+    [InlineData("AdsMediation.MAXBannerAdUnitIdAndroid", "\"banner\"", "$.AdsMediation.MAXBannerAdUnitIdAndroid", "expected one of the keys UseDummyAdsOnDevice, found the unknown key")]
     [InlineData("Player.MoveArmLerp", "\"fast\"", "$.Player.MoveArmLerp", "expected a number, found \"fast\"")]
     [InlineData("Levels.ChangeEnemySkinPeriod", "2.5", "$.Levels.ChangeEnemySkinPeriod", "expected a whole number, found 2.5")]
     [InlineData("Levels.LevelReferences[2]", "3", "$.Levels.LevelReferences[2]", "expected a string, found 3")]

@@ -17,7 +17,7 @@ public sealed class AdCallbackLoadTests
     {
         using var game = new AdapterGame();
         game.Remote.IsInterstitialEnabled.Value = true;
-        string unit = game.Settings.MAXInterstitialAdUnitId;
+        string unit = game.MediationSettings.MAXInterstitialAdUnitId;
         var heard = new List<string>();
         var expected = new List<string>();
         int offThread = 0;

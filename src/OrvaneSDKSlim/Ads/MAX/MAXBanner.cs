@@ -25,7 +25,7 @@ public class MAXBanner : MAXAdPart, IBanner
     /// <summary>True while a banner view exists.</summary>
     public bool IsBannerRequested => m_IsBannerRequested;
 
-    protected override string AdUnitId => MAXMediation.Settings?.MAXBannerAdUnitId ?? AdsMediation.k_UnsetAdUnitId;
+    protected override string AdUnitId => MAXMediation.Settings?.MAXBannerAdUnitId ?? AdsMediationEditor.k_UnsetAdUnitId;
 
     protected override void Listen(IMaxSdk i_Sdk, MainThreadDispatcher i_Dispatcher)
     {

@@ -21,7 +21,7 @@ public class MAXInterstitial : MAXAdPart, IInterstitial
     /// <summary>Reset when an interstitial loads; nothing reads it.</summary>
     public int RetryAttempt => m_RetryAttempt;
 
-    protected override string AdUnitId => MAXMediation.Settings?.MAXInterstitialAdUnitId ?? AdsMediation.k_UnsetAdUnitId;
+    protected override string AdUnitId => MAXMediation.Settings?.MAXInterstitialAdUnitId ?? AdsMediationEditor.k_UnsetAdUnitId;
 
     protected override void Listen(IMaxSdk i_Sdk, MainThreadDispatcher i_Dispatcher)
     {

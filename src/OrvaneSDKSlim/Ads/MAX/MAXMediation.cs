@@ -51,7 +51,8 @@ public class MAXMediation : Component, IMediationNetwork
     /// <summary>The dispatcher the parts queue SDK notifications on; taken on the game thread when the SDK starts.</summary>
     internal MainThreadDispatcher Dispatcher => m_Dispatcher ??= MainThreadDispatcher.Instance;
 
-    internal static AdsMediation? Settings => GameConfig.Instance?.AdsMediation;
+    /// <summary>The build's mediation settings, read at every use.</summary>
+    internal static AdsMediationEditor? Settings => GameSettings.Instance?.AdsMediation;
 
     protected override void Awake() => SetRefs();
 
@@ -78,6 +79,7 @@ public class MAXMediation : Component, IMediationNetwork
         var dispatcher = Dispatcher;
         Sdk.OnSdkInitializedEvent += i_State => dispatcher.Enqueue(() => OnSdkInitialized(i_State));
         Sdk.OnInterstitialLoadedEvent += _ => dispatcher.Enqueue(() => m_OnInterstitialAdReady());
+        // The key is a per-build secret: it goes to the SDK and nowhere else, never to the log or the trace.
         Sdk.SetSdkKey(Settings?.MAXSDKKey ?? "");
         Sdk.InitializeSdk();
     }

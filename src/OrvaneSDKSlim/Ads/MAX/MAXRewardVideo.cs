@@ -19,7 +19,7 @@ public class MAXRewardVideo : MAXAdPart, IRewardVideo
     /// <summary>The record of the last request; empty until the first one.</summary>
     public RewardVideoEvents? Record => m_RewardVideoEventsDummy;
 
-    protected override string AdUnitId => MAXMediation.Settings?.MAXRewardVideoAdUnitId ?? AdsMediation.k_UnsetAdUnitId;
+    protected override string AdUnitId => MAXMediation.Settings?.MAXRewardVideoAdUnitId ?? AdsMediationEditor.k_UnsetAdUnitId;
 
     protected override void Listen(IMaxSdk i_Sdk, MainThreadDispatcher i_Dispatcher)
     {

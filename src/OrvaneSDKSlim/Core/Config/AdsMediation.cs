@@ -3,38 +3,15 @@ using System.Text.Json.Serialization;
 namespace OrvaneSDKSlim;
 
 /// <summary>
-/// Ads settings of the configuration asset: whether placeholder ads stand in for the network, the MAX
-/// SDK key and ad units of the build, and direct access to the remote ads switches, which live in the
-/// player's store rather than in the asset.
+/// Ads switches of the configuration asset: whether placeholder ads stand in for the network, and direct
+/// access to the remote ads switches, which live in the player's store rather than in the asset. The
+/// network's key and ad units are per build and sit in the settings asset (<see cref="AdsMediationEditor"/>).
 /// </summary>
 public class AdsMediation
 {
     // Internal rather than private so that the config loader's generated code can fill it.
     [JsonInclude, JsonPropertyName("UseDummyAdsOnDevice")]
     internal bool m_UseDummyAdsOnDevice;
-
-    /// <summary>What an ad unit id reads until a build sets it.</summary>
-    public const string k_UnsetAdUnitId = "[Please Set]";
-
-    /// <summary>The network of the build; informative, the MAX adapter is used whatever it says.</summary>
-    public eMediationNetworks MediationNetworks = eMediationNetworks.MAX;
-
-    /// <summary>The MAX SDK key of this application; a per-build setting.</summary>
-    public string MAXSDKKey = "";
-
-    public string MAXBannerAdUnitIdAndroid = k_UnsetAdUnitId;
-    public string MAXInterstitialAdUnitIdAndroid = k_UnsetAdUnitId;
-    public string MAXRewardVideoAdUnitIdAndroid = k_UnsetAdUnitId;
-    public string MAXBannerAdUnitIdIOS = k_UnsetAdUnitId;
-    public string MAXInterstitialAdUnitIdIOS = k_UnsetAdUnitId;
-    public string MAXRewardVideoAdUnitIdIOS = k_UnsetAdUnitId;
-
-    // Android builds use the Android ad units; every other platform uses the second set.
-    public string MAXBannerAdUnitId => OperatingSystem.IsAndroid() ? MAXBannerAdUnitIdAndroid : MAXBannerAdUnitIdIOS;
-
-    public string MAXInterstitialAdUnitId => OperatingSystem.IsAndroid() ? MAXInterstitialAdUnitIdAndroid : MAXInterstitialAdUnitIdIOS;
-
-    public string MAXRewardVideoAdUnitId => OperatingSystem.IsAndroid() ? MAXRewardVideoAdUnitIdAndroid : MAXRewardVideoAdUnitIdIOS;
 
     public static event Action<bool> OnUseDummyAdsOnDeviceFromTestSuiteChangeEvent
     {
