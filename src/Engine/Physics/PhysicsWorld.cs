@@ -37,10 +37,6 @@ public sealed class PhysicsWorld : IDisposable
     private const float k_OffsetTolerance = 1e-4f;
     private const float k_RotationTolerance = 1e-6f;
 
-    // Made-up contacts each new moving body holds during its first step, so that the library grows its sets for
-    // a body's contacts then, while the level loads, and not at the body's first real touches in play.
-    private const int k_RehearsedContacts = 4;
-
     private readonly World m_World;
     private readonly List<Rigidbody> m_Rigidbodies = new();
     private readonly List<Collider> m_Colliders = new();
@@ -49,8 +45,6 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> m_DirtyBodies = new();
     private readonly List<Ragdoll> m_Ragdolls = new();
     private readonly List<Collider> m_HomeScan = new();
-    private readonly List<Rigidbody> m_Unrehearsed = new();
-    private readonly List<Arbiter> m_Rehearsal = new();
     private readonly uint[] m_CollisionMasks = new uint[k_LayerCount];
     // Solid colliders in the simulation by layer, in the order they joined: a trigger that wants a few sparse
     // layers tests their colliders directly instead of walking the broad phase past everything else around it.
@@ -268,9 +262,7 @@ public sealed class PhysicsWorld : IDisposable
             }
 
             m_Contacts.BeginStep();
-            RehearseContacts();
             m_Simulation.Step(i_FixedDeltaTime, multiThread: false);
-            EndRehearsal();
 
             // Parents first: a child's world pose is stored relative to its parent's.
             SortByDepth(m_Rigidbodies);
@@ -405,7 +397,6 @@ public sealed class PhysicsWorld : IDisposable
             body = Simulation.CreateRigidBody();
             body.BeginCollide += m_Contacts.OnBeginCollide;
             i_Rigidbody.AttachBody(body);
-            m_Unrehearsed.Add(i_Rigidbody);
         }
         else
         {
@@ -665,55 +656,6 @@ public sealed class PhysicsWorld : IDisposable
         i_Collider.Shape = null;
         i_Collider.StaticBody = null;
         i_Collider.Home = null;
-    }
-
-    /// <summary>
-    /// The library makes a body's contact set, and the arbiters of its pool, when the body first touches
-    /// something; for the bodies that joined since the last step (a level's, as it loads) a few contacts with the
-    /// world's fixed body are made up now and held through one step, with no effect on any velocity, so that the
-    /// real ones find room. Bodies that are parked again are skipped: they sleep.
-    /// </summary>
-    private void RehearseContacts()
-    {
-        if (m_Unrehearsed.Count == 0)
-        {
-            return;
-        }
-        var simulation = m_Simulation!;
-        var anchor = simulation.NullBody;
-        var normal = JVector.UnitY;
-        foreach (var rigidbody in m_Unrehearsed)
-        {
-            var body = rigidbody.Body;
-            if (body is null || !body.IsValid)
-            {
-                continue;
-            }
-            var point = body.Position;
-            for (int i = 0; i < k_RehearsedContacts; i++)
-            {
-                ulong id = JitterWorld.RequestId();
-                simulation.RegisterContact(id, id, body, anchor, point, point, normal, ContactData.SolveMode.None);
-                if (simulation.GetArbiter(id, id, out var arbiter))
-                {
-                    m_Rehearsal.Add(arbiter);
-                }
-            }
-        }
-        m_Unrehearsed.Clear();
-    }
-
-    private void EndRehearsal()
-    {
-        if (m_Rehearsal.Count == 0)
-        {
-            return;
-        }
-        foreach (var arbiter in m_Rehearsal)
-        {
-            m_Simulation!.Remove(arbiter);
-        }
-        m_Rehearsal.Clear();
     }
 
     /// <summary>
