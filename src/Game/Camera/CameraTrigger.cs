@@ -7,32 +7,15 @@ namespace BatRush.Cameras;
 /// The player's wide camera sphere: reports look-at targets entering and leaving it while a level runs.
 /// Only target nodes carry a look-at target, so every other collider it meets reports nothing.
 /// </summary>
-public class CameraTrigger : Component
+public class CameraTrigger : LevelSphereTrigger
 {
-    public SphereCollider? m_Collider;
-
     private static CameraSlots Events => World.Current.Slot<CameraSlots>();
 
     public static event UpdateCameraTargetsEvent OnAddCameraTarget { add => Events.OnAddCameraTarget += value; remove => Events.OnAddCameraTarget = Notification.Remove(Events.OnAddCameraTarget, value); }
 
     public static event UpdateCameraTargetsEvent OnRemoveCameraTarget { add => Events.OnRemoveCameraTarget += value; remove => Events.OnRemoveCameraTarget = Notification.Remove(Events.OnRemoveCameraTarget, value); }
 
-    /// <summary>True between the start of a level and the next load.</summary>
-    public bool IsActive { get; private set; }
-
-    protected override void Awake() => m_Collider ??= GetComponent<SphereCollider>();
-
-    protected override void OnEnable()
-    {
-        GameManagerBase.OnLevelLoaded += OnLevelLoaded;
-        GameManagerBase.OnLevelStarted += OnLevelStarted;
-    }
-
-    protected override void OnDisable()
-    {
-        GameManagerBase.OnLevelLoaded -= OnLevelLoaded;
-        GameManagerBase.OnLevelStarted -= OnLevelStarted;
-    }
+    protected override float Radius => CameraTuning.Player.CameraTriggerRadius;
 
     protected override void OnTriggerEnter(Collider i_Other)
     {
@@ -47,25 +30,6 @@ public class CameraTrigger : Component
         if (IsActive && i_Other.GetComponent<LookAtTarget>() is { } target)
         {
             Events.OnRemoveCameraTarget(target);
-        }
-    }
-
-    private void OnLevelLoaded()
-    {
-        IsActive = false;
-        if (m_Collider is not null)
-        {
-            m_Collider.Enabled = false;
-            m_Collider.Radius = CameraTuning.Player.CameraTriggerRadius;
-        }
-    }
-
-    private void OnLevelStarted()
-    {
-        IsActive = true;
-        if (m_Collider is not null)
-        {
-            m_Collider.Enabled = true;
         }
     }
 }
