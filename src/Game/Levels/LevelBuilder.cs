@@ -102,6 +102,8 @@ public static class LevelBuilder
         var stage = new SceneObject(i_World, "Stage", i_Root);
         stage.Transform.SetPositionAndRotation(end.Offset(new Vector3(0f, 0f, k_StageLength / 2f)), end.Rotation);
         float width = i_Width + k_StageExtraWidth;
+        // The stage is running surface like the floor pieces, so the spheres that test only the default layer skip it.
+        stage.Layer = PhysicsLayers.k_Ground;
         AddSlab(i_World, stage, width, k_StageLength, materials);
         AddBox(i_World, stage, "BorderBack", new Vector3(0, -k_FloorThickness / 2f + 0.1f, k_StageLength / 2f + k_BorderWidth / 2f), new Vector3(width + k_BorderWidth * 2f, k_FloorThickness + 0.2f, k_BorderWidth), materials.FloorBorders);
     }
