@@ -32,7 +32,8 @@ public class Screen_Loading : MenuScreenBaseV2
         }
         var bar = m_LoadingProgressBar;
         bar.Value = 0f;
-        m_LoadingTween = bar.ValueTo(1f, m_LoadinMaxDuration).OnUpdate(m_WriteProgress ??= WriteProgress);
+        // The fill survives game resets (a developer shortcut may reset while it runs): the screen closes only when it ends.
+        m_LoadingTween = bar.ValueTo(1f, m_LoadinMaxDuration).SetId(TweenIdsBase.NoKillOnReset).OnUpdate(m_WriteProgress ??= WriteProgress);
         WriteProgress();
     }
 
@@ -67,6 +68,7 @@ public class Screen_Loading : MenuScreenBaseV2
         float rest = 1f - m_LoadingProgressBar.Value;
         m_LoadingTween = m_LoadingProgressBar.ValueTo(1f, rest * m_FinalFillDuration)
             .SetEase(Ease.OutQuad)
+            .SetId(TweenIdsBase.NoKillOnReset)
             .OnUpdate(m_WriteProgress)
             .OnComplete(m_FinishLoading ??= FinishLoading);
     }

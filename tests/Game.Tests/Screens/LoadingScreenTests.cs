@@ -37,4 +37,14 @@ public class LoadingScreenTests
         Assert.InRange(world.Clock.GameTime - loadedAt, rest * screen.m_FinalFillDuration, rest * screen.m_FinalFillDuration + 2.5 * k_Frame);
         Assert.Equal("100%", screen.m_LoadingProgressText.Content);
     }
+
+    [Fact]
+    public void A_developer_shortcut_during_the_final_fill_still_lets_the_loading_screen_close()
+    {
+        using var game = new Game.Tests.Support.TestGame().Started();
+        // The bar is filling its rest when the level is completed by the developer key, whose reset kills tweens.
+        Assert.True(OrvaneSDKSlim.ShortcutsManager.Instance.Run(nameof(GameManagerBase.SimulateLevelCompleted)));
+        game.Host.RunFrames(60 * 4);
+        Assert.Equal("Screen_Loading:closed", game.Screens().Last(s => s.StartsWith("Screen_Loading", StringComparison.Ordinal)));
+    }
 }
