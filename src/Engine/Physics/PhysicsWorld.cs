@@ -60,11 +60,7 @@ public sealed class PhysicsWorld : IDisposable
     private bool m_JointsDirty;
     private int m_NextColliderId;
     private int m_NextCollisionGroup;
-    // Library bodies kept out of the simulation for components that are off: they are no bodies of the scene.
-    private int m_ParkedCount;
-    // Shapes kept by colliders that are off, by the layer they had: they come back with the level's play.
-    private readonly int[] m_SpareShapesByLayer = new int[k_LayerCount];
-    private int m_SpareShapeCount;
+    private readonly ParkedBodies m_Parked = new(k_LayerCount);
     private int m_ReservedColliders;
     private int m_ReservedSignature = -1;
     private int m_QueryMask;
@@ -99,7 +95,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Bodies in the simulation: one per enabled rigid body and one per static solid collider.</summary>
-    public int BodyCount => m_Simulation is null ? 0 : m_Simulation.RigidBodies.Count - 1 - m_ParkedCount;
+    public int BodyCount => m_Simulation is null ? 0 : m_Simulation.RigidBodies.Count - 1 - m_Parked.BodyCount;
 
     /// <summary>True once the world has shut its physics down.</summary>
     public bool IsDisposed => m_IsDisposed;
@@ -391,7 +387,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
         i_Rigidbody.Physics = this;
-        var body = TakeParked(i_Rigidbody);
+        var body = m_Parked.TakeParked(i_Rigidbody);
         if (body is null)
         {
             body = Simulation.CreateRigidBody();
@@ -425,8 +421,7 @@ public sealed class PhysicsWorld : IDisposable
         var body = i_Rigidbody.Body;
         if (body is not null && m_Simulation is not null && body.IsValid)
         {
-            Park(body);
-            i_Rigidbody.ParkedBody = body;
+            m_Parked.Park(i_Rigidbody, body);
         }
         i_Rigidbody.DetachBody();
         m_Rigidbodies.Remove(i_Rigidbody);
@@ -439,32 +434,10 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Takes a destroyed rigid body's parked library body out of the simulation for good.</summary>
-    internal void ReleaseParked(Rigidbody i_Rigidbody)
-    {
-        var body = i_Rigidbody.ParkedBody;
-        i_Rigidbody.ParkedBody = null;
-        if (body is not null)
-        {
-            body.BeginCollide -= m_Contacts.OnBeginCollide;
-            Release(body);
-        }
-    }
+    internal void ReleaseParked(Rigidbody i_Rigidbody) => m_Parked.ReleaseParked(i_Rigidbody, m_Simulation, m_Contacts.OnBeginCollide);
 
-    /// <summary>Takes a destroyed collider's spare static body out of the simulation for good.</summary>
-    internal void ReleaseSpare(Collider i_Collider)
-    {
-        var body = i_Collider.SpareBody;
-        i_Collider.SpareBody = null;
-        if (i_Collider.SpareShape is not null)
-        {
-            i_Collider.SpareShape = null;
-            ForgetSpare(i_Collider);
-        }
-        if (body is not null)
-        {
-            Release(body);
-        }
-    }
+    /// <summary>Takes a destroyed collider's kept shape and static body out of the simulation for good.</summary>
+    internal void ReleaseSpare(Collider i_Collider) => m_Parked.ReleaseSpare(i_Collider, m_Simulation);
 
     /// <summary>
     /// Once a level has registered its colliders (the first step after it loads), the per-step lists are sized
@@ -472,8 +445,8 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     private void ReserveForColliders()
     {
-        int colliders = m_Colliders.Count + m_SpareShapeCount;
-        int rigidbodies = m_Rigidbodies.Count + m_ParkedCount;
+        int colliders = m_Colliders.Count + m_Parked.SpareShapeCount;
+        int rigidbodies = m_Rigidbodies.Count + m_Parked.BodyCount;
         int signature = colliders * 65536 + rigidbodies;
         if (signature == m_ReservedSignature)
         {
@@ -487,7 +460,7 @@ public sealed class PhysicsWorld : IDisposable
         m_DirtyColliders.EnsureCapacity(colliders);
         for (int i = 0; i < k_LayerCount; i++)
         {
-            m_SolidsByLayer[i].EnsureCapacity(m_SolidsByLayer[i].Count + m_SpareShapesByLayer[i]);
+            m_SolidsByLayer[i].EnsureCapacity(m_SolidsByLayer[i].Count + m_Parked.SpareShapesOnLayer(i));
         }
         if (colliders > m_ReservedColliders)
         {
@@ -610,7 +583,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            var body = TakeSpareBody(i_Collider);
+            var body = TakeStaticBody(i_Collider);
             var shape = TakeShape(i_Collider, support, JVector.Zero, JMatrix.Identity);
             body.AddShape(shape);
             body.Tag = i_Collider;
@@ -637,15 +610,14 @@ public sealed class PhysicsWorld : IDisposable
             if (i_Collider.StaticBody is { IsValid: true } staticBody)
             {
                 staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-                i_Collider.SpareBody = staticBody;
-                m_ParkedCount++;
-                KeepSpare(i_Collider, shape);
+                m_Parked.KeepStaticBody(i_Collider, staticBody);
+                m_Parked.KeepShape(i_Collider, shape);
             }
             else if (home?.Body is not null)
             {
                 home.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 MarkDirty(home);
-                KeepSpare(i_Collider, shape);
+                m_Parked.KeepShape(i_Collider, shape);
             }
             home?.Colliders.Remove(i_Collider);
         }
@@ -658,96 +630,22 @@ public sealed class PhysicsWorld : IDisposable
         i_Collider.Home = null;
     }
 
-    /// <summary>
-    /// Takes a library body out of the simulation without removing it: kinematic, still, asleep and without
-    /// shapes (its colliders have left it), it costs the step nothing and comes back without anything new being
-    /// made. It stays kinematic rather than turning static, as the library would otherwise take it out of its
-    /// island and put it back on its return, growing the island's sets.
-    /// </summary>
-    private void Park(RigidBody i_Body)
-    {
-        i_Body.MotionType = MotionType.Kinematic;
-        i_Body.Velocity = JVector.Zero;
-        i_Body.AngularVelocity = JVector.Zero;
-        i_Body.SetActivationState(false);
-        m_ParkedCount++;
-    }
-
-    private RigidBody? TakeParked(Rigidbody i_Rigidbody)
-    {
-        var body = i_Rigidbody.ParkedBody;
-        i_Rigidbody.ParkedBody = null;
-        if (body is null)
-        {
-            return null;
-        }
-        m_ParkedCount--;
-        return body.IsValid ? body : null;
-    }
-
-    private void Release(RigidBody i_Body)
-    {
-        m_ParkedCount--;
-        if (!m_IsDisposed && m_Simulation is not null && i_Body.IsValid)
-        {
-            m_Simulation.Remove(i_Body);
-        }
-    }
-
     /// <summary>A static collider's own body: the one it had before, or a new one.</summary>
-    private RigidBody TakeSpareBody(Collider i_Collider)
+    private RigidBody TakeStaticBody(Collider i_Collider)
     {
-        var body = i_Collider.SpareBody;
-        i_Collider.SpareBody = null;
-        if (body is not null)
+        if (m_Parked.TakeStaticBody(i_Collider) is { } kept)
         {
-            m_ParkedCount--;
-            if (body.IsValid)
-            {
-                return body;
-            }
+            return kept;
         }
-        body = Simulation.CreateRigidBody();
+        var body = Simulation.CreateRigidBody();
         body.MotionType = MotionType.Static;
         return body;
     }
 
-    private void KeepSpare(Collider i_Collider, ColliderShape i_Shape)
-    {
-        if (i_Collider.SpareShape is not null)
-        {
-            ForgetSpare(i_Collider);
-        }
-        i_Collider.SpareShape = i_Shape;
-        i_Collider.SpareLayer = i_Collider.CachedLayer & 31;
-        m_SpareShapesByLayer[i_Collider.SpareLayer]++;
-        m_SpareShapeCount++;
-        i_Collider.SpareSupport = i_Collider.SolidSupport;
-    }
-
-    private void ForgetSpare(Collider i_Collider)
-    {
-        m_SpareShapesByLayer[i_Collider.SpareLayer]--;
-        m_SpareShapeCount--;
-    }
-
     /// <summary>The collider's library shape: the one it had before if its primitive is the same size, or a new one.</summary>
-    private ColliderShape TakeShape(Collider i_Collider, in ShapeSupport i_Support, JVector i_Translation, JMatrix i_Rotation)
-    {
-        var spare = i_Collider.SpareShape;
-        if (spare is not null)
-        {
-            i_Collider.SpareShape = null;
-            ForgetSpare(i_Collider);
-        }
-        if (spare is not null && spare.RigidBody is null && i_Collider.SpareSupport.SameAs(i_Support))
-        {
-            spare.Translation = i_Translation;
-            spare.Transformation = i_Rotation;
-            return spare;
-        }
-        return new ColliderShape(i_Collider, i_Support.CreateShape(), i_Translation, i_Rotation);
-    }
+    private ColliderShape TakeShape(Collider i_Collider, in ShapeSupport i_Support, JVector i_Translation, JMatrix i_Rotation) =>
+        m_Parked.TakeShape(i_Collider, i_Support, i_Translation, i_Rotation)
+        ?? new ColliderShape(i_Collider, i_Support.CreateShape(), i_Translation, i_Rotation);
 
     /// <summary>Places a body's centre of mass among its colliders and gives it its mass.</summary>
     private static void RebuildMass(Rigidbody i_Rigidbody)
