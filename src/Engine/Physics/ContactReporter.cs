@@ -98,7 +98,7 @@ internal sealed class ContactReporter
     public void DispatchContacts()
     {
         // The library reports begins in its hash order, which differs between processes.
-        SortByColliders(m_Begins);
+        StableSort.Sort(m_Begins, 0, default(ContactBeginOrder));
         // The handlers may change the scene, so the list is read by index and its count each pass.
         for (int i = 0; i < m_Begins.Count; i++)
         {
@@ -118,25 +118,6 @@ internal sealed class ContactReporter
         m_Begins.Clear();
         m_Collision.Collider = null!;
     }
-
-    private static void SortByColliders(List<ContactBegin> i_Begins)
-    {
-        // Insertion sort: stable, allocation-free, and a step rarely has more than a few begins.
-        for (int i = 1; i < i_Begins.Count; i++)
-        {
-            var item = i_Begins[i];
-            int j = i - 1;
-            while (j >= 0 && ComesAfter(i_Begins[j], item))
-            {
-                i_Begins[j + 1] = i_Begins[j];
-                j--;
-            }
-            i_Begins[j + 1] = item;
-        }
-    }
-
-    private static bool ComesAfter(in ContactBegin i_A, in ContactBegin i_B) =>
-        i_A.First.Id != i_B.First.Id ? i_A.First.Id > i_B.First.Id : i_A.Second.Id > i_B.Second.Id;
 
     private void NotifyCollision(Collider i_Receiver, Rigidbody? i_Home)
     {

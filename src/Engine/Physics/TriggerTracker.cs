@@ -143,7 +143,7 @@ internal sealed class TriggerTracker
         }
         // The broad phase hands out candidates in the order of its tree, which follows its history; the order
         // of registration does not.
-        SortOthersById(found);
+        StableSort.Sort(m_Current, found, default(TriggerPairOrder));
     }
 
     private void FindSolidsDirectly(PhysicsWorld i_Physics, Collider i_Trigger, int i_Layers)
@@ -189,23 +189,6 @@ internal sealed class TriggerTracker
             }
         }
         m_Candidates.Clear();
-    }
-
-    /// <summary>Puts the pairs from <paramref name="i_From"/> on in the order their other colliders registered.</summary>
-    private void SortOthersById(int i_From)
-    {
-        // Insertion sort: stable, allocation-free, and a trigger meets only a few colliders at a time.
-        for (int i = i_From + 1; i < m_Current.Count; i++)
-        {
-            var item = m_Current[i];
-            int j = i - 1;
-            while (j >= i_From && m_Current[j].Other.Id > item.Other.Id)
-            {
-                m_Current[j + 1] = m_Current[j];
-                j--;
-            }
-            m_Current[j + 1] = item;
-        }
     }
 
     private static bool Overlap(Collider i_A, Collider i_B)
