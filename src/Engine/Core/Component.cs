@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Physics;
 using Engine.Scheduling;
 
@@ -70,11 +71,36 @@ public abstract class Component
     /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => m_Enabled && !IsDestroyed && m_SceneObject is { ActiveInHierarchy: true };
 
+    /// <summary>The per-frame hooks this component's class overrides.</summary>
+    internal FrameHooks FrameHooks { get; private set; }
+
     internal void Attach(SceneObject i_Owner)
     {
         m_SceneObject = i_Owner;
         ExecutionOrder = ExecutionOrderAttribute.Of(GetType());
+        FrameHooks = FrameHookTable.Of(GetType());
     }
+
+    internal static FrameHooks FindFrameHooks(Type i_Type)
+    {
+        var hooks = FrameHooks.None;
+        if (Overrides(i_Type, nameof(FixedUpdate)))
+        {
+            hooks |= FrameHooks.FixedUpdate;
+        }
+        if (Overrides(i_Type, nameof(Update)))
+        {
+            hooks |= FrameHooks.Update;
+        }
+        if (Overrides(i_Type, nameof(LateUpdate)))
+        {
+            hooks |= FrameHooks.LateUpdate;
+        }
+        return hooks;
+    }
+
+    private static bool Overrides(Type i_Type, string i_Hook) =>
+        i_Type.GetMethod(i_Hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -10,6 +10,10 @@ public sealed class Scene
     private readonly World m_World;
     private readonly List<SceneObject> m_Roots = new();
     private readonly List<Component> m_Running = new();
+    // The running components whose class has each per-frame hook, in the same order.
+    private readonly List<Component> m_FixedUpdating = new();
+    private readonly List<Component> m_Updating = new();
+    private readonly List<Component> m_LateUpdating = new();
     private readonly List<Component> m_Joining = new();
     private readonly List<Component> m_StartPending = new();
     private readonly List<Component> m_StartBatch = new();
@@ -291,23 +295,41 @@ public sealed class Scene
 
     private void InsertByOrder(Component i_Component)
     {
+        InsertByOrder(m_Running, i_Component);
+        var hooks = i_Component.FrameHooks;
+        if ((hooks & FrameHooks.FixedUpdate) != 0)
+        {
+            InsertByOrder(m_FixedUpdating, i_Component);
+        }
+        if ((hooks & FrameHooks.Update) != 0)
+        {
+            InsertByOrder(m_Updating, i_Component);
+        }
+        if ((hooks & FrameHooks.LateUpdate) != 0)
+        {
+            InsertByOrder(m_LateUpdating, i_Component);
+        }
+        i_Component.IsInUpdateList = true;
+    }
+
+    private static void InsertByOrder(List<Component> i_List, Component i_Component)
+    {
         // Stable: a component goes after every component of the same or a lower order.
         int order = i_Component.ExecutionOrder;
-        int index = m_Running.Count;
-        while (index > 0 && m_Running[index - 1].ExecutionOrder > order)
+        int index = i_List.Count;
+        while (index > 0 && i_List[index - 1].ExecutionOrder > order)
         {
             index--;
         }
-        m_Running.Insert(index, i_Component);
-        i_Component.IsInUpdateList = true;
+        i_List.Insert(index, i_Component);
     }
 
     internal void RunFixedUpdate()
     {
-        // The count is read each pass on purpose: the list only grows at the joining point, never mid-frame.
-        for (int i = 0; i < m_Running.Count; i++)
+        // The count is read each pass on purpose: the lists only grow at the joining point, never mid-frame.
+        for (int i = 0; i < m_FixedUpdating.Count; i++)
         {
-            var component = m_Running[i];
+            var component = m_FixedUpdating[i];
             if (component.State == ComponentState.Started && component.IsEnableHookActive)
             {
                 component.RunFixedUpdate();
@@ -317,9 +339,9 @@ public sealed class Scene
 
     internal void RunUpdate()
     {
-        for (int i = 0; i < m_Running.Count; i++)
+        for (int i = 0; i < m_Updating.Count; i++)
         {
-            var component = m_Running[i];
+            var component = m_Updating[i];
             if (component.State == ComponentState.Started && component.IsEnableHookActive)
             {
                 component.RunUpdate();
@@ -329,9 +351,9 @@ public sealed class Scene
 
     internal void RunLateUpdate()
     {
-        for (int i = 0; i < m_Running.Count; i++)
+        for (int i = 0; i < m_LateUpdating.Count; i++)
         {
-            var component = m_Running[i];
+            var component = m_LateUpdating[i];
             if (component.State == ComponentState.Started && component.IsEnableHookActive)
             {
                 component.RunLateUpdate();
@@ -373,6 +395,9 @@ public sealed class Scene
         if (m_HasDeadEntries)
         {
             m_Running.RemoveAll(static c => c.IsDestroyed);
+            m_FixedUpdating.RemoveAll(static c => c.IsDestroyed);
+            m_Updating.RemoveAll(static c => c.IsDestroyed);
+            m_LateUpdating.RemoveAll(static c => c.IsDestroyed);
             m_HasDeadEntries = false;
         }
     }
@@ -460,6 +485,9 @@ public sealed class Scene
             }
         }
         m_Running.Clear();
+        m_FixedUpdating.Clear();
+        m_Updating.Clear();
+        m_LateUpdating.Clear();
         m_Joining.Clear();
         m_StartPending.Clear();
     }

@@ -45,6 +45,33 @@ public class LifecycleTests
             log);
     }
 
+    /// <summary>
+    /// Each per-frame hook reaches exactly the classes that override it, inherited overrides included, in
+    /// execution order, and a destroyed component drops out of every one of them.
+    /// </summary>
+    [Fact]
+    public void Frame_hooks_reach_the_classes_that_have_them_in_order_until_destroyed()
+    {
+        using var world = World.Create();
+        var log = new List<string>();
+        var node = new SceneObject("node");
+        node.AddComponent(new FrameRecorder { Log = log, Label = "all" });
+        node.AddComponent(new LateOnly { Log = log, Label = "late" });
+        var early = node.AddComponent(new EarlyFrameRecorder { Log = log, Label = "early" });
+        node.AddComponent(new SilentComponent());
+
+        world.Tick(k_Frame);
+        Assert.Equal(
+            ["early.FixedUpdate", "all.FixedUpdate", "early.Update", "all.Update", "early.LateUpdate", "all.LateUpdate", "late.LateUpdate"],
+            log);
+
+        early.Destroy();
+        world.Tick(k_Frame);
+        log.Clear();
+        world.Tick(k_Frame);
+        Assert.Equal(["all.FixedUpdate", "all.Update", "all.LateUpdate", "late.LateUpdate"], log);
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_descendants_but_not_those_already_inactive()
     {
@@ -143,4 +170,27 @@ public class LifecycleTests
     {
         public int Value;
     }
+
+    private class FrameRecorder : Component
+    {
+        public List<string> Log { get; set; } = new();
+        public string Label { get; set; } = "c";
+
+        protected override void FixedUpdate() => Log.Add(Label + ".FixedUpdate");
+        protected override void Update() => Log.Add(Label + ".Update");
+        protected override void LateUpdate() => Log.Add(Label + ".LateUpdate");
+    }
+
+    [ExecutionOrder(-10)]
+    private sealed class EarlyFrameRecorder : FrameRecorder;
+
+    private sealed class LateOnly : Component
+    {
+        public List<string> Log { get; set; } = new();
+        public string Label { get; set; } = "c";
+
+        protected override void LateUpdate() => Log.Add(Label + ".LateUpdate");
+    }
+
+    private sealed class SilentComponent : Component;
 }
