@@ -60,6 +60,12 @@ public abstract class Collider : Component
         set => m_TriggerLayerMask = value;
     }
 
+    /// <summary>
+    /// A trigger that ignores triggers meets solid colliders only: no pair with another trigger is made, so
+    /// neither side hears of it. For sensors that wait for a solid body, such as a character walking in.
+    /// </summary>
+    public bool IgnoresTriggers { get; set; }
+
     /// <summary>The rigid body this collider moves with, or null for a static collider (or one not in the simulation).</summary>
     public Rigidbody? AttachedRigidbody
     {

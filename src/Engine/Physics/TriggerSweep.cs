@@ -1,6 +1,9 @@
 namespace Engine.Physics;
 
-/// <summary>What a step needs to tell two triggers apart quickly: the layer bit, the layers it reports and its world box.</summary>
+/// <summary>
+/// What a step needs to tell two triggers apart quickly: the layer bit, the layers it reports (none when it
+/// ignores triggers) and its world box.
+/// </summary>
 internal readonly struct TriggerSweep(int i_Layer, int i_Mask, Vector3 i_Min, Vector3 i_Max)
 {
     public int Layer { get; } = i_Layer;

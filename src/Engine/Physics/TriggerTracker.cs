@@ -50,7 +50,8 @@ internal sealed class TriggerTracker
             trigger.WorldRotation = rotation;
             trigger.WorldSupport = support;
             trigger.WorldBounds = bounds;
-            m_Sweep[i] = new TriggerSweep(1 << (trigger.CachedLayer & 31), i_Physics.TriggerQueryMask(trigger), bounds.Min, bounds.Max);
+            int triggerMask = trigger.IgnoresTriggers ? 0 : i_Physics.TriggerQueryMask(trigger);
+            m_Sweep[i] = new TriggerSweep(1 << (trigger.CachedLayer & 31), triggerMask, bounds.Min, bounds.Max);
         }
 
         for (int i = 0; i < i_Triggers.Count; i++)

@@ -155,8 +155,9 @@ public static class EnemyBuilder
         sphere.IsTrigger = true;
         sphere.Radius = i_Radius;
         sphere.Center = new Vector3(0f, k_ChestHeight, 0f);
-        // Only the runner wakes or meets an enemy, and he is on the default layer.
+        // Only the runner's body wakes or meets an enemy, and he is on the default layer.
         sphere.TriggerLayerMask = PhysicsLayers.k_DefaultMask;
+        sphere.IgnoresTriggers = true;
         node.AddComponent<TriggerListener>();
     }
 

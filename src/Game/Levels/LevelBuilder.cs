@@ -87,6 +87,9 @@ public static class LevelBuilder
         var trigger = finish.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = size;
+        // Only the runner's body ends the level.
+        trigger.TriggerLayerMask = PhysicsLayers.k_DefaultMask;
+        trigger.IgnoresTriggers = true;
         finish.AddComponent<LevelCompleteTrigger>();
 
         float half = size.X / 2f;

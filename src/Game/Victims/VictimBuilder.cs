@@ -71,6 +71,8 @@ public static class VictimBuilder
         var targetSphere = target.AddComponent<SphereCollider>();
         targetSphere.IsTrigger = true;
         targetSphere.Radius = 0.3f;
+        // The player's spheres find the target; the target itself has nothing else to find.
+        targetSphere.TriggerLayerMask = PhysicsLayers.k_DefaultMask;
         target.AddComponent<LookAtTarget>();
 
         var vfxPoint = new SceneObject(i_World, k_VFXPointName, root);
@@ -100,6 +102,9 @@ public static class VictimBuilder
         var sphere = sphereObject.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = i_Radius;
+        // She starts walking or stops for the runner's body alone, and he is on the default layer.
+        sphere.TriggerLayerMask = PhysicsLayers.k_DefaultMask;
+        sphere.IgnoresTriggers = true;
         sphereObject.AddComponent<TriggerListener>().Collider = sphere;
     }
 

@@ -150,6 +150,29 @@ public class TriggerTests
         Assert.Equal([inside[0]], log.Events.Where(e => e.Kind == "exit").Select(e => e.Other));
     }
 
+    /// <summary>A sensor that ignores triggers still meets a solid body, but neither it nor an overlapping trigger hears of the other.</summary>
+    [Fact]
+    public void A_trigger_that_ignores_triggers_meets_solids_only()
+    {
+        using var world = World.Create();
+        var sensor = new SceneObject("Sensor");
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = 2f;
+        sphere.IsTrigger = true;
+        sphere.IgnoresTriggers = true;
+        var sensorLog = sensor.AddComponent<ContactRecorder>();
+        var zone = new SceneObject("Zone");
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        var zoneLog = zone.AddComponent<ContactRecorder>();
+        var body = new SceneObject("Body");
+        body.AddComponent<BoxCollider>();
+
+        PhysicsScene.Run(world, 3);
+
+        Assert.Equal([body.GetComponent<BoxCollider>()], sensorLog.Events.Where(e => e.Kind == "enter").Select(e => e.Other));
+        Assert.Equal([body.GetComponent<BoxCollider>()], zoneLog.Events.Where(e => e.Kind == "enter").Select(e => e.Other));
+    }
+
     public enum eRemoval
     {
         DeactivateObject,
