@@ -35,16 +35,16 @@ public abstract class GameManagerBase : Singleton<GameManager>
 
     private static LevelEventSlots Events => World.Current.Slot<LevelEventSlots>();
 
-    public static event GameEvent OnGameReset { add => Events.OnGameReset += value; remove => Events.OnGameReset = Notification.Remove(Events.OnGameReset, value); }
-    public static event GameEvent OnGamePause { add => Events.OnGamePause += value; remove => Events.OnGamePause = Notification.Remove(Events.OnGamePause, value); }
-    public static event GameEvent OnGameUnPause { add => Events.OnGameUnPause += value; remove => Events.OnGameUnPause = Notification.Remove(Events.OnGameUnPause, value); }
-    public static event GameEvent OnLevelReset { add => Events.OnLevelReset += value; remove => Events.OnLevelReset = Notification.Remove(Events.OnLevelReset, value); }
-    public static event LevelEvent OnLevelContinue { add => Events.OnLevelContinue += value; remove => Events.OnLevelContinue = Notification.Remove(Events.OnLevelContinue, value); }
-    public static event LevelEvent OnLevelStarted { add => Events.OnLevelStarted += value; remove => Events.OnLevelStarted = Notification.Remove(Events.OnLevelStarted, value); }
-    public static event LevelEvent OnLevelCompleted { add => Events.OnLevelCompleted += value; remove => Events.OnLevelCompleted = Notification.Remove(Events.OnLevelCompleted, value); }
-    public static event LevelEvent OnLevelLoaded { add => Events.OnLevelLoaded += value; remove => Events.OnLevelLoaded = Notification.Remove(Events.OnLevelLoaded, value); }
-    public static event LevelEvent OnLevelFailed { add => Events.OnLevelFailed += value; remove => Events.OnLevelFailed = Notification.Remove(Events.OnLevelFailed, value); }
-    public static event LevelEvent OnLevelFailedNoContinue { add => Events.OnLevelFailedNoContinue += value; remove => Events.OnLevelFailedNoContinue = Notification.Remove(Events.OnLevelFailedNoContinue, value); }
+    public static event GameEvent OnGameReset { add => Events.OnGameReset.Add(value); remove => Events.OnGameReset.Remove(value); }
+    public static event GameEvent OnGamePause { add => Events.OnGamePause.Add(value); remove => Events.OnGamePause.Remove(value); }
+    public static event GameEvent OnGameUnPause { add => Events.OnGameUnPause.Add(value); remove => Events.OnGameUnPause.Remove(value); }
+    public static event GameEvent OnLevelReset { add => Events.OnLevelReset.Add(value); remove => Events.OnLevelReset.Remove(value); }
+    public static event LevelEvent OnLevelContinue { add => Events.OnLevelContinue.Add(value); remove => Events.OnLevelContinue.Remove(value); }
+    public static event LevelEvent OnLevelStarted { add => Events.OnLevelStarted.Add(value); remove => Events.OnLevelStarted.Remove(value); }
+    public static event LevelEvent OnLevelCompleted { add => Events.OnLevelCompleted.Add(value); remove => Events.OnLevelCompleted.Remove(value); }
+    public static event LevelEvent OnLevelLoaded { add => Events.OnLevelLoaded.Add(value); remove => Events.OnLevelLoaded.Remove(value); }
+    public static event LevelEvent OnLevelFailed { add => Events.OnLevelFailed.Add(value); remove => Events.OnLevelFailed.Remove(value); }
+    public static event LevelEvent OnLevelFailedNoContinue { add => Events.OnLevelFailedNoContinue.Add(value); remove => Events.OnLevelFailedNoContinue.Remove(value); }
 
     /// <summary>Continues allowed per level: the remote value of that name.</summary>
     public int MaxContinueAmount
@@ -277,23 +277,23 @@ public abstract class GameManagerBase : Singleton<GameManager>
     public void SetDefaultFPS() => World.Clock.TargetFrameRate = 60;
 
     /// <summary>Raises a class-wide event of this world and records it in the trace.</summary>
-    protected void Raise(GameEvent i_Event, string i_Name)
+    protected void Raise(NotificationList<GameEvent> i_Event, string i_Name)
     {
         World.Trace.Event(i_Name);
-        i_Event();
+        i_Event.Raise();
     }
 
-    protected void Raise(LevelEvent i_Event, string i_Name)
+    protected void Raise(NotificationList<LevelEvent> i_Event, string i_Name)
     {
         World.Trace.Event(i_Name);
-        i_Event();
+        i_Event.Raise();
     }
 
-    protected static GameEvent ShowWhiteScreenHandlers => Events.OnShowWhiteScreen;
+    protected static NotificationList<GameEvent> ShowWhiteScreenHandlers => Events.OnShowWhiteScreen;
 
-    protected static void AddShowWhiteScreen(GameEvent i_Handler) => Events.OnShowWhiteScreen += i_Handler;
+    protected static void AddShowWhiteScreen(GameEvent i_Handler) => Events.OnShowWhiteScreen.Add(i_Handler);
 
-    protected static void RemoveShowWhiteScreen(GameEvent i_Handler) => Events.OnShowWhiteScreen = Notification.Remove(Events.OnShowWhiteScreen, i_Handler);
+    protected static void RemoveShowWhiteScreen(GameEvent i_Handler) => Events.OnShowWhiteScreen.Remove(i_Handler);
 
     private void RestartIfNotPlaying()
     {

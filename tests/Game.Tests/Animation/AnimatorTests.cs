@@ -82,7 +82,7 @@ public sealed class AnimatorTests : IDisposable
 
         // As the game manager resets: every tween but the excluded ones dies, then the event is raised.
         m_World.Tweens.KillAllExcept(TweenIds.ExclusionList);
-        m_World.Slot<LevelEventSlots>().OnGameReset();
+        m_World.Slot<LevelEventSlots>().OnGameReset.Raise();
         Frames(6);
 
         Assert.Equal(i_KeepsRunning, mover.Tween.IsPlaying);
@@ -173,7 +173,7 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(new Vector2(40f, 180f), element.AnchoredPosition);
         Assert.Equal(Engine.Presentation.Color.Red, text.Color);
 
-        m_World.Slot<LevelEventSlots>().OnGameReset();
+        m_World.Slot<LevelEventSlots>().OnGameReset.Raise();
         Assert.Equal(new Vector2(40f, 80f), element.AnchoredPosition);
         Assert.Equal(Engine.Presentation.Color.White, text.Color);
     }

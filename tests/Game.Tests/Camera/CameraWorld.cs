@@ -55,7 +55,7 @@ internal sealed class CameraWorld : IDisposable
 
     public void LateKill(LookAtTarget i_Target) => World.Slot<DestroyableSlots>().OnDestroyed(i_Target.Transform);
 
-    public void LevelLoaded() => World.Slot<OrvaneSDKSlim.GameManagerV1.LevelEventSlots>().OnLevelLoaded();
+    public void LevelLoaded() => World.Slot<OrvaneSDKSlim.GameManagerV1.LevelEventSlots>().OnLevelLoaded.Raise();
 
     public void Frame(int i_Count = 1)
     {

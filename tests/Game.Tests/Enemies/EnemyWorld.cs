@@ -78,7 +78,7 @@ internal sealed class EnemyWorld : IDisposable
 
     public Enemy PlaceEnemy(Vector3 i_Position, bool i_IsDormant = false) => Place(i_Position, i_IsDormant: i_IsDormant).ActiveEnemy!;
 
-    public void StartLevel() => World.Slot<LevelEventSlots>().OnLevelStarted();
+    public void StartLevel() => World.Slot<LevelEventSlots>().OnLevelStarted.Raise();
 
     public void MoveRunner(Vector3 i_Position) => Runner.Transform.Position = i_Position;
 

@@ -53,9 +53,9 @@ internal sealed class FeedbackWorld : IDisposable
 
     public void EarlyKill(Transform i_Target) => World.Slot<DestroyableSlots>().OnEarlyDestroyed(i_Target);
 
-    public void LevelLoaded() => World.Slot<LevelEventSlots>().OnLevelLoaded();
+    public void LevelLoaded() => World.Slot<LevelEventSlots>().OnLevelLoaded.Raise();
 
-    public void LevelCompleted() => World.Slot<LevelEventSlots>().OnLevelCompleted();
+    public void LevelCompleted() => World.Slot<LevelEventSlots>().OnLevelCompleted.Raise();
 
     public void Frames(int i_Count = 1)
     {

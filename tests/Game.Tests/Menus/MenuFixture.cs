@@ -77,19 +77,19 @@ internal sealed class MenuFixture : IDisposable
         switch (i_Event)
         {
             case eMenuEvents.LevelStart:
-                events.OnLevelStarted();
+                events.OnLevelStarted.Raise();
                 break;
             case eMenuEvents.LevelCompleted:
-                events.OnLevelCompleted();
+                events.OnLevelCompleted.Raise();
                 break;
             case eMenuEvents.LevelFailedNoContinue:
-                events.OnLevelFailedNoContinue();
+                events.OnLevelFailedNoContinue.Raise();
                 break;
             case eMenuEvents.LevelFailed:
-                events.OnLevelFailed();
+                events.OnLevelFailed.Raise();
                 break;
             case eMenuEvents.GameReset:
-                events.OnGameReset();
+                events.OnGameReset.Raise();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(i_Event), i_Event, "raised by nothing in the game loop");

@@ -36,15 +36,15 @@ internal readonly record struct WorldCensus(int SceneObjects, int Tweens, int Bo
     }
 
     private static int CountLevelEventHandlers(LevelEventSlots i_Slots) =>
-        i_Slots.OnGameReset.GetInvocationList().Length
-        + i_Slots.OnGamePause.GetInvocationList().Length
-        + i_Slots.OnGameUnPause.GetInvocationList().Length
-        + i_Slots.OnLevelReset.GetInvocationList().Length
-        + i_Slots.OnLevelContinue.GetInvocationList().Length
-        + i_Slots.OnLevelStarted.GetInvocationList().Length
-        + i_Slots.OnLevelCompleted.GetInvocationList().Length
-        + i_Slots.OnLevelLoaded.GetInvocationList().Length
-        + i_Slots.OnLevelFailed.GetInvocationList().Length
-        + i_Slots.OnLevelFailedNoContinue.GetInvocationList().Length
-        + i_Slots.OnShowWhiteScreen.GetInvocationList().Length;
+        i_Slots.OnGameReset.Count
+        + i_Slots.OnGamePause.Count
+        + i_Slots.OnGameUnPause.Count
+        + i_Slots.OnLevelReset.Count
+        + i_Slots.OnLevelContinue.Count
+        + i_Slots.OnLevelStarted.Count
+        + i_Slots.OnLevelCompleted.Count
+        + i_Slots.OnLevelLoaded.Count
+        + i_Slots.OnLevelFailed.Count
+        + i_Slots.OnLevelFailedNoContinue.Count
+        + i_Slots.OnShowWhiteScreen.Count;
 }

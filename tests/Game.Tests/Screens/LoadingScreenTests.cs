@@ -26,7 +26,7 @@ public class LoadingScreenTests
         Assert.Equal((int)(bar.Value * 100f) + "%", screen.m_LoadingProgressText!.Content);
 
         float rest = 1f - bar.Value;
-        world.Slot<LevelEventSlots>().OnLevelLoaded();
+        world.Slot<LevelEventSlots>().OnLevelLoaded.Raise();
         double loadedAt = world.Clock.GameTime;
         while (screen.IsOpen && world.Clock.GameTime - loadedAt < 5)
         {

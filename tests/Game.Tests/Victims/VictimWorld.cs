@@ -42,11 +42,11 @@ internal sealed class VictimWorld : IDisposable
     public void StartLevel()
     {
         var events = World.Slot<LevelEventSlots>();
-        events.OnLevelLoaded();
-        events.OnLevelStarted();
+        events.OnLevelLoaded.Raise();
+        events.OnLevelStarted.Raise();
     }
 
-    public void CompleteLevel() => World.Slot<LevelEventSlots>().OnLevelCompleted();
+    public void CompleteLevel() => World.Slot<LevelEventSlots>().OnLevelCompleted.Raise();
 
     public void PlaceRunner(Vector3 i_Position) => Runner.Transform.Position = i_Position;
 
