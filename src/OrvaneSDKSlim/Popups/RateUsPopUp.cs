@@ -10,8 +10,8 @@ namespace OrvaneSDKSlim;
 /// </summary>
 /// <remarks>
 /// The component sits on the popup's own canvas object, so it is visible exactly while that object is
-/// active; the button handlers are attached while it is enabled. The analytics dispatcher asks it to offer
-/// itself when a level is loaded and when one is completed.
+/// active; the button handlers are attached at its first show and answer while it is enabled. The analytics
+/// dispatcher asks it to offer itself when a level is loaded and when one is completed.
 /// </remarks>
 public class RateUsPopUp : Component
 {
@@ -44,6 +44,7 @@ public class RateUsPopUp : Component
     public Button[] StarsButtons = [];
 
     private bool m_IsShownRateUs;
+    private bool m_AreButtonsWired;
 
     /// <summary>How many stars are lit.</summary>
     public int NumberOfStars
@@ -140,28 +141,60 @@ public class RateUsPopUp : Component
 
     protected override void OnEnable()
     {
-        ButtonLater?.OnClick.AddListener(OnLaterPressed);
-        ButtonNo?.OnClick.AddListener(OnNoPressed);
-        ButtonYes?.OnClick.AddListener(OnYesPressed);
+        WireButtonsOnce();
         if (!StarsOnByDefault && ButtonYes is not null)
         {
             ButtonYes.Interactable = false;
         }
+    }
+
+    // The popup hides by switching its object off and shows again at later levels; listeners added at each
+    // show would allocate, so they are added at the first show that has buttons and kept, and answer only
+    // while the popup is enabled, as when they were removed on hiding.
+    private void WireButtonsOnce()
+    {
+        if (m_AreButtonsWired || (ButtonLater is null && ButtonNo is null && ButtonYes is null && StarsButtons.Length == 0))
+        {
+            return;
+        }
+        m_AreButtonsWired = true;
+        ButtonLater?.OnClick.AddListener(OnLaterClicked);
+        ButtonNo?.OnClick.AddListener(OnNoClicked);
+        ButtonYes?.OnClick.AddListener(OnYesClicked);
         foreach (var starButton in StarsButtons)
         {
             var button = starButton;
-            button.OnClick.AddListener(() => OnStarPressed(button));
+            button.OnClick.AddListener(() =>
+            {
+                if (IsActiveAndEnabled)
+                {
+                    OnStarPressed(button);
+                }
+            });
         }
     }
 
-    protected override void OnDisable()
+    private void OnLaterClicked()
     {
-        ButtonLater?.OnClick.RemoveListener(OnLaterPressed);
-        ButtonNo?.OnClick.RemoveListener(OnNoPressed);
-        ButtonYes?.OnClick.RemoveListener(OnYesPressed);
-        foreach (var starButton in StarsButtons)
+        if (IsActiveAndEnabled)
         {
-            starButton.OnClick.RemoveAllListeners();
+            OnLaterPressed();
+        }
+    }
+
+    private void OnNoClicked()
+    {
+        if (IsActiveAndEnabled)
+        {
+            OnNoPressed();
+        }
+    }
+
+    private void OnYesClicked()
+    {
+        if (IsActiveAndEnabled)
+        {
+            OnYesPressed();
         }
     }
 

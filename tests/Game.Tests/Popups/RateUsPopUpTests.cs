@@ -146,4 +146,36 @@ public class RateUsPopUpTests
         Popup.ButtonYes!.Click();
         Assert.Equal("5", DispatcherWorld.CallsIn(game.Lines, from).Single(c => c.Name == "rate_us").Text("rate_result"));
     }
+
+    [Fact]
+    public void Shown_again_the_popup_answers_each_press_once_and_allocates_nothing()
+    {
+        using var game = Offered(6);
+        // Offering writes the blacklist; showing, choosing a star and hiding must not allocate once the
+        // first show is over, with the trace off.
+        game.World.Trace.RemoveSink(game.Lines.Add);
+        void ShowChooseAndHide()
+        {
+            Popup.ShowRateUs();
+            game.Host.RunFrame();
+            Popup.StarsButtons[1].Click();
+            Popup.CloseRateUs();
+            game.Host.RunFrame();
+        }
+        ShowChooseAndHide();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ShowChooseAndHide();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        game.World.Trace.AddSink(game.Lines.Add);
+        Assert.Equal(0, allocated);
+
+        Assert.True(Popup.TryShowRateUsOnSpecificLevel(15, ePopupMode.LevelComplete));
+        Assert.False(Popup.ButtonYes!.Interactable);
+        Popup.StarsButtons[1].Click();
+        Assert.Equal(2, Popup.NumberOfStars);
+        int from = game.Lines.Count;
+        Popup.ButtonYes.Click();
+        Assert.False(IsVisible);
+        Assert.Single(DispatcherWorld.CallsIn(game.Lines, from), c => c.Name == "rate_us");
+    }
 }
