@@ -13,6 +13,7 @@ public sealed class Transform
     private Matrix4x4 m_LocalToWorld = Matrix4x4.Identity;
     private Quaternion m_WorldRotation = Quaternion.Identity;
     private bool m_IsDirty = true;
+    private int m_Version;
 
     internal Transform(SceneObject i_Owner)
     {
@@ -20,6 +21,20 @@ public sealed class Transform
     }
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>
+    /// A number that goes up when the world pose or scale may have changed since it was last brought up to
+    /// date. Read here, it brings them up to date first, so a reader that sees the same number again knows
+    /// that nothing above it moved in between.
+    /// </summary>
+    internal int Version
+    {
+        get
+        {
+            Refresh();
+            return m_Version;
+        }
+    }
 
     public Transform? Parent { get; private set; }
 
@@ -184,6 +199,7 @@ public sealed class Transform
             return;
         }
         m_IsDirty = true;
+        m_Version++;
         foreach (var child in m_Children)
         {
             child.MarkDirty();

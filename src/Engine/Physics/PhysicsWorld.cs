@@ -557,6 +557,8 @@ public sealed class PhysicsWorld : IDisposable
 
     private void Attach(Collider i_Collider)
     {
+        i_Collider.SyncedVersion = -1;
+        i_Collider.PoseVersion = -1;
         var home = FindHome(i_Collider);
         i_Collider.Home = home;
         i_Collider.CachedLayer = i_Collider.SceneObject.Layer;
@@ -720,7 +722,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var collider in m_Colliders)
         {
-            if (collider.Shape is null)
+            // Nothing above a collider whose transform kept its version has moved since the last look.
+            int version = collider.Transform.Version;
+            if (collider.Shape is null || collider.SyncedVersion == version)
             {
                 continue;
             }
@@ -729,6 +733,7 @@ public sealed class PhysicsWorld : IDisposable
                 MarkDirty(collider);
                 continue;
             }
+            collider.SyncedVersion = version;
             if (collider.StaticBody is not null)
             {
                 collider.GetWorldPose(out var position, out var rotation);

@@ -43,13 +43,18 @@ internal sealed class TriggerTracker
         for (int i = 0; i < i_Triggers.Count; i++)
         {
             var trigger = i_Triggers[i];
-            trigger.GetWorldPose(out var position, out var rotation);
-            var support = trigger.CreateSupport(trigger.Transform.LossyScale);
-            var bounds = support.GetBounds(position, rotation);
-            trigger.WorldPosition = position;
-            trigger.WorldRotation = rotation;
-            trigger.WorldSupport = support;
-            trigger.WorldBounds = bounds;
+            // Most triggers sit still (sleeping enemies' spheres, the finish): their pose is worked out once.
+            if (trigger.PoseVersion != trigger.Transform.Version)
+            {
+                trigger.GetWorldPose(out var position, out var rotation);
+                var support = trigger.CreateSupport(trigger.Transform.LossyScale);
+                trigger.WorldPosition = position;
+                trigger.WorldRotation = rotation;
+                trigger.WorldSupport = support;
+                trigger.WorldBounds = support.GetBounds(position, rotation);
+                trigger.PoseVersion = trigger.Transform.Version;
+            }
+            var bounds = trigger.WorldBounds;
             int triggerMask = trigger.IgnoresTriggers ? 0 : i_Physics.TriggerQueryMask(trigger);
             m_Sweep[i] = new TriggerSweep(1 << (trigger.CachedLayer & 31), triggerMask, bounds.Min, bounds.Max);
         }
@@ -151,13 +156,22 @@ internal sealed class TriggerTracker
     {
         var center = i_Trigger.WorldPosition;
         float radius = i_Trigger.WorldSupport.Radius;
+        var min = (center - new Vector3(radius)).ToJitter();
+        var max = (center + new Vector3(radius)).ToJitter();
         for (uint bits = (uint)i_Layers; bits != 0; bits &= bits - 1)
         {
             var solids = i_Physics.SolidsOnLayer(BitOperations.TrailingZeroCount(bits));
             for (int i = 0; i < solids.Count; i++)
             {
                 var solid = solids[i];
-                if (i_Physics.TriggerReports(i_Trigger, solid) && SphereOverlap.WithShape(center, radius, solid.Shape!, solid.SolidSupport))
+                var shape = solid.Shape!;
+                // The library keeps each shape's world box current as bodies move; most solids are far away.
+                var box = shape.WorldBoundingBox;
+                if (box.Max.X < min.X || box.Min.X > max.X || box.Max.Y < min.Y || box.Min.Y > max.Y || box.Max.Z < min.Z || box.Min.Z > max.Z)
+                {
+                    continue;
+                }
+                if (i_Physics.TriggerReports(i_Trigger, solid) && SphereOverlap.WithShape(center, radius, shape, solid.SolidSupport))
                 {
                     Add(new TriggerPair(i_Trigger, solid));
                 }

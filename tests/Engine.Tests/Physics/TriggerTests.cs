@@ -173,6 +173,34 @@ public class TriggerTests
         Assert.Equal([body.GetComponent<BoxCollider>()], zoneLog.Events.Where(e => e.Kind == "enter").Select(e => e.Other));
     }
 
+    /// <summary>A trigger that sits still keeps its pose from step to step, yet a new size or a move of an object above it is seen at once.</summary>
+    [Fact]
+    public void A_still_trigger_sees_its_new_size_and_a_move_of_its_grandparent()
+    {
+        using var world = World.Create();
+        var root = new SceneObject("Root");
+        var arm = new SceneObject("Arm", root);
+        var sensor = new SceneObject("Sensor", arm);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = 0.5f;
+        sphere.IsTrigger = true;
+        var log = sensor.AddComponent<ContactRecorder>();
+        var post = new SceneObject("Post");
+        post.Transform.Position = new Vector3(2f, 0f, 0f);
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.2f);
+
+        PhysicsScene.Run(world, 3);
+        Assert.Equal(0, log.Count("enter"));
+
+        sphere.Radius = 2f;
+        PhysicsScene.Run(world, 1);
+        Assert.Equal(1, log.Count("enter"));
+
+        root.Transform.Position = new Vector3(-5f, 0f, 0f);
+        PhysicsScene.Run(world, 1);
+        Assert.Equal(1, log.Count("exit"));
+    }
+
     public enum eRemoval
     {
         DeactivateObject,
