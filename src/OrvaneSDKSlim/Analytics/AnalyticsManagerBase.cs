@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace OrvaneSDKSlim;
 
@@ -52,6 +53,15 @@ public abstract partial class AnalyticsManagerBase : Singleton<AnalyticsManager>
     protected string m_AppMetricaTupleLogs = "";
     protected kv m_DummyKV;
 
+    // Reused by every event: the readable copy of the pairs is built here, and only while the trace listens.
+    private readonly StringBuilder m_AppMetricaTupleText = new();
+
+    // The level's label and its boxed number change once a level, not once a report.
+    private int m_LabelledLevel = int.MinValue;
+    private string m_LevelLabel = "";
+    private int m_BoxedLevel = int.MinValue;
+    private object m_LevelBox = 0;
+
     private static AnalyticsSlots Slots => World.Current.Slot<AnalyticsSlots>();
 
     /// <summary>Raised when the Firebase service is ready; the launch report and the remote fetch wait for it.</summary>
@@ -68,7 +78,33 @@ public abstract partial class AnalyticsManagerBase : Singleton<AnalyticsManager>
     public int HighScoreLevel => StorageManager.Instance.HighScoreLevel + (IsCurrentLevelZeroBased ? 1 : 0);
 
     /// <summary>The reported level with at least two digits, as the level reports carry it: 7 gives "07".</summary>
-    protected string LevelLabel => CurrentLevel.ToString("00", CultureInfo.InvariantCulture);
+    protected string LevelLabel
+    {
+        get
+        {
+            int level = CurrentLevel;
+            if (level != m_LabelledLevel)
+            {
+                m_LabelledLevel = level;
+                m_LevelLabel = level.ToString("00", CultureInfo.InvariantCulture);
+            }
+            return m_LevelLabel;
+        }
+    }
+
+    private object BoxedCurrentLevel
+    {
+        get
+        {
+            int level = CurrentLevel;
+            if (level != m_BoxedLevel)
+            {
+                m_BoxedLevel = level;
+                m_LevelBox = level;
+            }
+            return m_LevelBox;
+        }
+    }
 
     protected AnalyticsSdks Sdks => World.Slot<AnalyticsSdks>();
 
@@ -340,7 +376,9 @@ public abstract partial class AnalyticsManagerBase : Singleton<AnalyticsManager>
     {
         m_AppMetricaTupleLogs = "";
         m_AppMetricaParams.Clear();
-        m_AppMetricaParams.Add("level", CurrentLevel);
+        m_AppMetricaParams.Add("level", BoxedCurrentLevel);
+        // Nothing but a person reading the trace looks at the readable copy, so without the trace it stays empty.
+        var text = World.Trace.IsEnabled ? m_AppMetricaTupleText.Clear() : null;
         if (i_KeyPairs is not null)
         {
             foreach (var (key, value) in i_KeyPairs)
@@ -351,8 +389,12 @@ public abstract partial class AnalyticsManagerBase : Singleton<AnalyticsManager>
                     World.Log.Write(Name, " : " + nameof(LogAppMetricaEvent), "() repeated parameter " + key + " in " + i_EventName);
                     continue;
                 }
-                m_AppMetricaTupleLogs += string.Format(CultureInfo.InvariantCulture, " ({0}: {1}) ", key, value);
+                text?.Append(CultureInfo.InvariantCulture, $" ({key}: {value}) ");
             }
+        }
+        if (text is { Length: > 0 })
+        {
+            m_AppMetricaTupleLogs = text.ToString();
         }
         var appMetrica = Sdks.AppMetrica;
         if (appMetrica is null)

@@ -136,6 +136,24 @@ public class DispatcherFormatTests
     }
 
     [Fact]
+    public void Without_the_trace_a_parameter_map_event_leaves_no_garbage_in_the_dispatcher()
+    {
+        using var world = new DispatcherWorld();
+        (string Key, object Value)[] pairs = [("result", "win"), ("placement", "menu")];
+        // The recording service and the trace make their own records; the dispatcher alone is measured.
+        world.World.Slot<AnalyticsSdks>().AppMetrica = null;
+        world.World.Trace.RemoveSink(world.Lines.Add);
+        world.Analytics.LogAppMetricaEvent("level_finish", pairs);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Analytics.LogAppMetricaEvent("level_finish", pairs);
+        world.Analytics.LogAppMetricaEvent("level_start");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Skin_reports_use_the_plain_level_number()
     {
         using var world = new DispatcherWorld();
