@@ -12,16 +12,16 @@ namespace BatRush.Desktop.Rendering;
 /// skip hidden pixels. A chunk holds as many corners as a 16-bit index reaches; more chunks are made as a
 /// scene needs them and kept for the next frames, so a steady frame allocates nothing.
 /// </remarks>
-internal sealed unsafe class MeshBatch : IDisposable
+internal sealed unsafe class MeshBatch : IMeshTarget, IDisposable
 {
-    private const int k_ChunkVertices = ushort.MaxValue + 1;
-    private const int k_ChunkIndices = k_ChunkVertices * 3;
+    public const int k_ChunkVertices = ushort.MaxValue + 1;
+    public const int k_ChunkIndices = k_ChunkVertices * 3;
 
     // raylib's buffer slots in a mesh.
-    private const int k_PositionBuffer = 0;
-    private const int k_NormalBuffer = 2;
-    private const int k_ColorBuffer = 3;
-    private const int k_IndexBuffer = 6;
+    public const int k_PositionBuffer = 0;
+    public const int k_NormalBuffer = 2;
+    public const int k_ColorBuffer = 3;
+    public const int k_IndexBuffer = 6;
 
     private readonly List<Mesh> m_Chunks = new(4);
     private int m_Chunk;
@@ -34,36 +34,24 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public int DrawCallCount { get; private set; }
 
+    /// <summary>Corners the last <see cref="Draw"/> sent to the GPU.</summary>
+    public int UploadedVertexCount { get; private set; }
+
     /// <summary>Adds a mesh placed by <paramref name="i_Matrix"/> (row-vector layout) in one colour.</summary>
     public void Add(MeshData i_Mesh, in Matrix4x4 i_Matrix, Raylib_cs.Color i_Color)
     {
         var positions = i_Mesh.Positions;
-        var normals = i_Mesh.Normals;
         var indices = i_Mesh.Indices;
         if (m_Chunks.Count == 0 || m_VertexCount + positions.Length > k_ChunkVertices || m_IndexCount + indices.Length > k_ChunkIndices)
         {
             NextChunk();
         }
-        // Normals go through the inverse transpose, so a stretched shape keeps them square to its faces.
-        Matrix4x4.Invert(i_Matrix, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-
         var chunk = m_Chunks[m_Chunk];
-        var outPositions = new Span<Vector3>(chunk.Vertices, k_ChunkVertices);
-        var outNormals = new Span<Vector3>(chunk.Normals, k_ChunkVertices);
-        var outColors = new Span<Raylib_cs.Color>(chunk.Colors, k_ChunkVertices);
-        var outIndices = new Span<ushort>(chunk.Indices, k_ChunkIndices);
-        int first = m_VertexCount;
-        for (int i = 0; i < positions.Length; i++)
-        {
-            outPositions[first + i] = Vector3.Transform(positions[i], i_Matrix);
-            outNormals[first + i] = Vector3.TransformNormal(normals[i], normalMatrix);
-            outColors[first + i] = i_Color;
-        }
-        for (int i = 0; i < indices.Length; i++)
-        {
-            outIndices[m_IndexCount + i] = (ushort)(first + indices[i]);
-        }
+        i_Mesh.Place(i_Matrix, i_Color, m_VertexCount,
+            new Span<Vector3>(chunk.Vertices, k_ChunkVertices),
+            new Span<Vector3>(chunk.Normals, k_ChunkVertices),
+            new Span<Raylib_cs.Color>(chunk.Colors, k_ChunkVertices),
+            new Span<ushort>(chunk.Indices, k_ChunkIndices).Slice(m_IndexCount, indices.Length));
         m_VertexCount += positions.Length;
         m_IndexCount += indices.Length;
         MeshCount++;
@@ -73,6 +61,7 @@ internal sealed unsafe class MeshBatch : IDisposable
     public void Draw(Raylib_cs.Material i_Material)
     {
         DrawCallCount = 0;
+        UploadedVertexCount = 0;
         if (m_Chunks.Count > 0)
         {
             CloseChunk();
@@ -137,10 +126,11 @@ internal sealed unsafe class MeshBatch : IDisposable
         Raylib.UpdateMeshBuffer(i_Chunk, k_IndexBuffer, i_Chunk.Indices, i_Chunk.TriangleCount * 3 * sizeof(ushort), 0);
         Raylib.DrawMesh(i_Chunk, i_Material, Matrix4x4.Identity);
         DrawCallCount++;
+        UploadedVertexCount += i_Chunk.VertexCount;
     }
 
     /// <summary>An empty chunk of full size on the GPU; its texture corners stay zero for shaders that read them.</summary>
-    private static Mesh NewChunk()
+    public static Mesh NewChunk()
     {
         var chunk = new Mesh(k_ChunkVertices, k_ChunkIndices / 3);
         chunk.AllocVertices();

@@ -19,6 +19,31 @@ internal sealed unsafe class MeshData
     /// <summary>Three corners a triangle, as the mesh winds them.</summary>
     public ushort[] Indices { get; }
 
+    /// <summary>
+    /// Writes the corners placed by <paramref name="i_Matrix"/> (row-vector layout) in one colour from
+    /// <paramref name="i_First"/> on, and the triangles counted from there. The moving batch and the still
+    /// scenery both place meshes here, so a shape looks the same in either.
+    /// </summary>
+    public void Place(in Matrix4x4 i_Matrix, Raylib_cs.Color i_Color, int i_First, Span<Vector3> o_Positions, Span<Vector3> o_Normals, Span<Raylib_cs.Color> o_Colors, Span<ushort> o_Indices)
+    {
+        // Normals go through the inverse transpose, so a stretched shape keeps them square to its faces.
+        Matrix4x4.Invert(i_Matrix, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var positions = Positions;
+        var normals = Normals;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            o_Positions[i_First + i] = Vector3.Transform(positions[i], i_Matrix);
+            o_Normals[i_First + i] = Vector3.TransformNormal(normals[i], normalMatrix);
+            o_Colors[i_First + i] = i_Color;
+        }
+        var indices = Indices;
+        for (int i = 0; i < indices.Length; i++)
+        {
+            o_Indices[i] = (ushort)(i_First + indices[i]);
+        }
+    }
+
     /// <summary>The same corners and triangles as a GPU mesh, for raylib to draw; its texture corners are zero.</summary>
     public Mesh Upload()
     {

@@ -12,8 +12,9 @@ namespace BatRush.Desktop.Rendering;
 /// without writing depth, so they never hide what lies behind them.
 /// </summary>
 /// <remarks>
-/// Round shapes are cut as finely as their size on screen needs (<see cref="MeshDetail"/>), and the opaque ones
-/// are gathered into a <see cref="MeshBatch"/>, drawn in a few calls instead of one or three a shape.
+/// Round shapes are cut as finely as their size on screen needs (<see cref="MeshDetail"/>). Opaque shapes that
+/// keep still are drawn from the <see cref="StillScenery"/>, placed once; the others are gathered each frame into
+/// a <see cref="MeshBatch"/>. Either way they are drawn in a few calls instead of one or three a shape.
 /// Nothing here allocates once the lists have grown to the size of the scene: the walk uses index loops over
 /// the scene's lists and the GPU resources are made once in the constructor.
 /// </remarks>
@@ -28,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly MeshLibrary m_Meshes;
     private readonly MeshBatch m_Batch = new();
+    private readonly StillScenery m_Still;
     private readonly LitShader m_Lit;
     private readonly SkyShader m_Sky;
     private Raylib_cs.Material m_Material;
@@ -47,6 +49,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         m_Meshes = new MeshLibrary();
         m_Lit = new LitShader();
         m_Sky = new SkyShader();
+        m_Still = new StillScenery();
         m_Material = Raylib.LoadMaterialDefault();
         if (m_Lit.IsValid)
         {
@@ -69,6 +72,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int CulledMeshCount { get; private set; }
 
     public int DrawnParticleCount { get; private set; }
+
+    /// <summary>Meshes of the last frame drawn from the still scenery, placed in an earlier frame or this one.</summary>
+    public int StillMeshCount => m_Still.DrawnMeshCount;
+
+    /// <summary>Corners sent to the GPU in the last frame: every moving shape's, and the still ones placed since the frame before.</summary>
+    public int UploadedVertexCount => m_Batch.UploadedVertexCount + m_Still.UploadedVertexCount;
 
     /// <summary>Whether the last frame had a camera to look through, and a sky behind the scene.</summary>
     public bool HasCamera { get; private set; }
@@ -108,16 +117,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Sort();
         for (int i = 0; i < opaque.Length; i++)
         {
-            DrawRenderer(opaque[i], false);
+            DrawOpaque(opaque[i]);
         }
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        // The moving shapes first: the runner is the nearest of all.
         m_Batch.Draw(m_Material);
+        m_Still.Draw(m_Material);
         if (m_TransparentCount > 0)
         {
             Rlgl.DisableDepthMask();
             for (int i = 0; i < m_TransparentCount; i++)
             {
-                DrawRenderer(m_Transparent[i], true);
+                DrawSeeThrough(m_Transparent[i]);
             }
             Rlgl.EnableDepthMask();
         }
@@ -139,6 +150,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         m_Lit.Dispose();
         m_Sky.Dispose();
         m_Batch.Dispose();
+        m_Still.Dispose();
         m_Meshes.Dispose();
     }
 
@@ -289,66 +301,94 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    /// <summary>Adds an opaque shape to the batch, or draws a see-through one at once in its own colour.</summary>
-    private void DrawRenderer(in MeshDraw i_Draw, bool i_IsSeeThrough)
+    /// <summary>Draws an opaque shape from the still scenery when it has kept its look, else adds it to this frame's batch.</summary>
+    private void DrawOpaque(in MeshDraw i_Draw)
     {
         var renderer = i_Draw.Renderer;
         int level = i_Draw.Level;
-        var color = RaylibColors.From(renderer.GetDrawColor());
-        if (i_IsSeeThrough)
+        var look = new StillLook(renderer.Transform.LocalToWorld, RaylibColors.From(renderer.GetDrawColor()), renderer.Mesh, renderer.Size, renderer.Center);
+        DrawnMeshCount++;
+        if (!m_Still.Watch(renderer, look, out int slot))
         {
-            m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            AddParts(m_Batch, look, level);
+            return;
         }
+        if (!m_Still.TryDraw(slot, level))
+        {
+            m_Still.BeginPart();
+            AddParts(m_Still, look, level);
+            m_Still.EndPart(slot, level);
+        }
+    }
+
+    /// <summary>Places an opaque shape's meshes into <paramref name="i_Target"/>.</summary>
+    private void AddParts(IMeshTarget i_Target, in StillLook i_Look, int i_Level)
+    {
+        var objectMatrix = i_Look.Matrix;
+        var size = i_Look.Size;
+        var center = Matrix4x4.CreateTranslation(i_Look.Center);
+        if (i_Look.Kind != MeshKind.Capsule)
+        {
+            var local = m_Meshes.UnitMatrix(i_Look.Kind) * Matrix4x4.CreateScale(size) * center;
+            i_Target.Add(m_Meshes.GetData(i_Look.Kind, i_Level), local * objectMatrix, i_Look.Color);
+            return;
+        }
+        CapsuleParts(size, out var body, out var top, out float capOffset, out bool hasMiddle);
+        if (hasMiddle)
+        {
+            i_Target.Add(m_Meshes.GetData(MeshKind.Capsule, i_Level), body * center * objectMatrix, i_Look.Color);
+        }
+        // The inner halves of the caps lie inside the capsule and are never seen; the bottom dome is the top one turned over.
+        var capScale = Matrix4x4.CreateScale(top);
+        var topDome = capScale * Matrix4x4.CreateTranslation(0f, capOffset, 0f) * center;
+        var bottomDome = capScale * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
+        i_Target.Add(m_Meshes.DomeData(i_Level), topDome * objectMatrix, i_Look.Color);
+        i_Target.Add(m_Meshes.DomeData(i_Level), bottomDome * objectMatrix, i_Look.Color);
+    }
+
+    /// <summary>Draws a see-through shape at once in its own colour.</summary>
+    private void DrawSeeThrough(in MeshDraw i_Draw)
+    {
+        var renderer = i_Draw.Renderer;
+        int level = i_Draw.Level;
+        m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.From(renderer.GetDrawColor());
         var objectMatrix = renderer.Transform.LocalToWorld;
         var kind = renderer.Mesh;
         var size = renderer.Size;
         var center = Matrix4x4.CreateTranslation(renderer.Center);
         DrawnMeshCount++;
-
         if (kind != MeshKind.Capsule)
         {
             var local = m_Meshes.UnitMatrix(kind) * Matrix4x4.CreateScale(size) * center;
-            DrawPart(m_Meshes.Get(kind, level), m_Meshes.GetData(kind, level), local * objectMatrix, color, i_IsSeeThrough);
+            Raylib.DrawMesh(m_Meshes.Get(kind, level), m_Material, Matrix4x4.Transpose(local * objectMatrix));
             return;
         }
-
-        // Capsule: radius from the thinner of X and Z, a straight middle as long as the height leaves, two round caps.
-        float radius = MathF.Min(size.X, size.Z) * 0.5f;
-        float height = MathF.Max(size.Y, radius * 2f);
-        float middle = height - radius * 2f;
-        float capOffset = middle * 0.5f;
-        if (middle > 1e-4f)
+        CapsuleParts(size, out var body, out var top, out float capOffset, out bool hasMiddle);
+        if (hasMiddle)
         {
-            var body = m_Meshes.UnitMatrix(MeshKind.Capsule) * Matrix4x4.CreateScale(radius * 2f, middle, radius * 2f) * center;
-            DrawPart(m_Meshes.Get(MeshKind.Capsule, level), m_Meshes.GetData(MeshKind.Capsule, level), body * objectMatrix, color, i_IsSeeThrough);
+            Raylib.DrawMesh(m_Meshes.Get(MeshKind.Capsule, level), m_Material, Matrix4x4.Transpose(body * center * objectMatrix));
         }
-        var capScale = Matrix4x4.CreateScale(radius * 2f);
-        var top = capScale * Matrix4x4.CreateTranslation(0f, capOffset, 0f) * center;
-        if (i_IsSeeThrough)
-        {
-            // Through a see-through capsule the inner halves of its caps show, so they stay whole.
-            var bottom = capScale * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
-            Raylib.DrawMesh(m_Meshes.Sphere(level), m_Material, Matrix4x4.Transpose(top * objectMatrix));
-            Raylib.DrawMesh(m_Meshes.Sphere(level), m_Material, Matrix4x4.Transpose(bottom * objectMatrix));
-            return;
-        }
-        // The inner halves of the caps lie inside the capsule and are never seen; the bottom dome is the top one turned over.
-        var bottomDome = capScale * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
-        m_Batch.Add(m_Meshes.DomeData(level), top * objectMatrix, color);
-        m_Batch.Add(m_Meshes.DomeData(level), bottomDome * objectMatrix, color);
+        // Through a see-through capsule the inner halves of its caps show, so they stay whole.
+        var capScale = Matrix4x4.CreateScale(top);
+        var topSphere = capScale * Matrix4x4.CreateTranslation(0f, capOffset, 0f) * center;
+        var bottomSphere = capScale * Matrix4x4.CreateTranslation(0f, -capOffset, 0f) * center;
+        Raylib.DrawMesh(m_Meshes.Sphere(level), m_Material, Matrix4x4.Transpose(topSphere * objectMatrix));
+        Raylib.DrawMesh(m_Meshes.Sphere(level), m_Material, Matrix4x4.Transpose(bottomSphere * objectMatrix));
     }
 
-    /// <summary>One mesh placed by a row-vector matrix: into the batch, or drawn now when see-through.</summary>
-    private void DrawPart(Mesh i_Mesh, MeshData i_Data, in Matrix4x4 i_Matrix, Raylib_cs.Color i_Color, bool i_IsSeeThrough)
+    /// <summary>
+    /// A capsule: its radius from the thinner of X and Z, a straight middle as long as the height leaves, two round
+    /// caps. Gives the middle's unit matrix (before the centre), the caps' diameter and how far each sits from the centre.
+    /// </summary>
+    private void CapsuleParts(Vector3 i_Size, out Matrix4x4 o_Body, out float o_Diameter, out float o_CapOffset, out bool o_HasMiddle)
     {
-        if (i_IsSeeThrough)
-        {
-            Raylib.DrawMesh(i_Mesh, m_Material, Matrix4x4.Transpose(i_Matrix));
-        }
-        else
-        {
-            m_Batch.Add(i_Data, i_Matrix, i_Color);
-        }
+        float radius = MathF.Min(i_Size.X, i_Size.Z) * 0.5f;
+        float height = MathF.Max(i_Size.Y, radius * 2f);
+        float middle = height - radius * 2f;
+        o_CapOffset = middle * 0.5f;
+        o_HasMiddle = middle > 1e-4f;
+        o_Body = o_HasMiddle ? m_Meshes.UnitMatrix(MeshKind.Capsule) * Matrix4x4.CreateScale(radius * 2f, middle, radius * 2f) : default;
+        o_Diameter = radius * 2f;
     }
 
     private void DrawParticles(in ViewProjection i_View)
