@@ -8,7 +8,8 @@ namespace Desktop.Tests;
 /// <summary>
 /// The renderer in a hidden window of the test process: the world's left-handed axes on screen, each shape
 /// in its unit box and lit on the side that faces the camera, far shapes cut coarsely, each kind of fog, the
-/// gradient sky, particles, and steady frames that allocate nothing.
+/// gradient sky, particles, shapes that keep still drawn from the still meshes until they change, and steady
+/// frames that allocate nothing.
 /// </summary>
 [Collection(DisplayCollection.k_Name)]
 public sealed class SceneRendererTests
@@ -217,6 +218,114 @@ public sealed class SceneRendererTests
         AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(1.5f, 1f, 1.5f), screen), new Color(1f, 1f, 0f) * 1.2f);
     }
 
+    [SkippableTheory]
+    [InlineData(2f, 1f, 1f, false)]
+    [InlineData(0f, 0.2f, 1f, false)]
+    [InlineData(0f, 1f, 3f, false)]
+    [InlineData(0f, 1f, 1f, true)]
+    public void AStillShape_IsDrawnFromTheStillMeshes_AndShowsAsItIsOnceMovedRecolouredWidenedOrSwitchedOff(float i_MoveX, float i_Red, float i_Width, bool i_IsSwitchedOff)
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        var camera = AddCamera(world, new Vector3(0f, 1f, -5f), Quaternion.Identity);
+        var sky = Light(world);
+        var box = AddShape(world, MeshKind.Box, new Vector3(0f, 1f, 0f), Vector3.One, new Color(1f, 1f, 0f));
+        using var window = HiddenWindow.Open(m_Display, k_Width, k_Height);
+        using var renderer = new SceneRenderer(world.Log);
+
+        DrawFrames(renderer, world, StillScenery.k_UnchangedFrames + 3);
+        Assert.Equal(1, renderer.StillMeshCount);
+        Assert.Equal(0, renderer.UploadedVertexCount);
+
+        box.Transform.Position = new Vector3(i_MoveX, 1f, 0f);
+        box.Material = new Material("recoloured", new Color(i_Red, 1f, 0f));
+        box.Size = new Vector3(i_Width, 1f, 1f);
+        box.SceneObject.SetActive(!i_IsSwitchedOff);
+        var changed = window.Render(renderer, world);
+        Assert.Equal(0, renderer.StillMeshCount);
+        DrawFrames(renderer, world, StillScenery.k_UnchangedFrames + 1);
+        var settled = window.Render(renderer, world);
+        Assert.Equal(i_IsSwitchedOff ? 0 : 1, renderer.StillMeshCount);
+
+        var screen = new Vector2(k_Width, k_Height);
+        foreach (float x in new[] { 0f, 1.2f, 2f })
+        {
+            bool isInside = !i_IsSwitchedOff && MathF.Abs(x - i_MoveX) < i_Width * 0.5f;
+            var point = new Vector3(x, 1f, -0.5f);
+            var onScreen = camera.WorldToScreenPoint(point, screen);
+            var expected = isInside
+                ? new Color(i_Red, 1f, 0f) * 1.2f
+                : SkyProperties.Sample(sky, camera.ScreenPointToRay(new Vector2(onScreen.X, onScreen.Y), screen).Direction);
+            AssertPixel(changed, onScreen, expected);
+            AssertPixel(settled, onScreen, expected);
+        }
+    }
+
+    [SkippableFact]
+    public void StillShapes_StayStill_AsTheCameraComesNear_AndAreCulledWhenOutOfView()
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        var camera = AddCamera(world, new Vector3(0f, 1f, -40f), Quaternion.Identity);
+        Light(world);
+        AddShape(world, MeshKind.Sphere, new Vector3(0f, 1f, 0f), Vector3.One, s_Grey);
+        AddShape(world, MeshKind.Capsule, new Vector3(1.5f, 1f, 0f), new Vector3(1f, 2f, 1f), s_Grey);
+        using var window = HiddenWindow.Open(m_Display, k_Width, k_Height);
+        using var renderer = new SceneRenderer(world.Log);
+        DrawFrames(renderer, world, StillScenery.k_UnchangedFrames + 3);
+        Assert.Equal(2, renderer.StillMeshCount);
+
+        // Near, the round shapes are cut finer: placed again at that level, still not moving.
+        camera.Transform.Position = new Vector3(0f, 1f, -4f);
+        var pixels = window.Render(renderer, world);
+        Assert.Equal(2, renderer.StillMeshCount);
+        Assert.True(renderer.UploadedVertexCount > 0);
+        var screen = new Vector2(k_Width, k_Height);
+        AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(0f, 1f, -0.5f), screen), s_LitFront);
+        AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(1.5f, 1.7f, -0.5f), screen), s_LitFront, 40);
+        window.Render(renderer, world);
+        Assert.Equal(0, renderer.UploadedVertexCount);
+
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        window.Render(renderer, world);
+        Assert.Equal(0, renderer.DrawnMeshCount);
+        Assert.Equal(2, renderer.CulledMeshCount);
+    }
+
+    [SkippableFact]
+    public void ANewLevelsStillShapes_AreDrawn_AfterThoseOfTheLastWereDestroyed()
+    {
+        m_Display.Require();
+        using var world = World.Create();
+        var camera = AddCamera(world, new Vector3(0f, 1f, -5f), Quaternion.Identity);
+        var sky = Light(world);
+        var old = new List<MeshRenderer>();
+        for (int i = 0; i < 40; i++)
+        {
+            old.Add(AddShape(world, MeshKind.Sphere, new Vector3(-1.5f, 1f, i * 0.5f), Vector3.One, s_Grey));
+        }
+        using var window = HiddenWindow.Open(m_Display, k_Width, k_Height);
+        using var renderer = new SceneRenderer(world.Log);
+        DrawFrames(renderer, world, StillScenery.k_UnchangedFrames + 3);
+        Assert.Equal(40, renderer.StillMeshCount);
+
+        foreach (var shape in old)
+        {
+            shape.SceneObject.DestroyImmediate();
+        }
+        AddShape(world, MeshKind.Box, new Vector3(1.5f, 1f, 0f), Vector3.One, new Color(1f, 1f, 0f));
+        // Long enough for the destroyed shapes to be forgotten and the still meshes emptied.
+        DrawFrames(renderer, world, 2 * StillScenery.k_UnchangedFrames + 60);
+        var pixels = window.Render(renderer, world);
+
+        Assert.Equal(1, renderer.StillMeshCount);
+        Assert.Equal(1, renderer.WatchedMeshCount);
+        var screen = new Vector2(k_Width, k_Height);
+        AssertPixel(pixels, camera.WorldToScreenPoint(new Vector3(1.5f, 1f, -0.5f), screen), new Color(1f, 1f, 0f) * 1.2f);
+        var gone = camera.WorldToScreenPoint(new Vector3(-1.5f, 1f, -0.5f), screen);
+        AssertPixel(pixels, gone, SkyProperties.Sample(sky, camera.ScreenPointToRay(new Vector2(gone.X, gone.Y), screen).Direction));
+    }
+
     [SkippableFact]
     public void SteadyFrames_AllocateNothing()
     {
@@ -238,10 +347,12 @@ public sealed class SceneRendererTests
         using var renderer = new SceneRenderer(world.Log);
         DrawFrames(renderer, world, 3);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        DrawFrames(renderer, world, 20);
+        // Through the frames the shapes are batched as moving, the one they are placed in the still meshes, and those after.
+        DrawFrames(renderer, world, StillScenery.k_UnchangedFrames + 20);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(renderer.DrawnMeshCount >= 7, $"{renderer.DrawnMeshCount} meshes drawn");
+        Assert.Equal(6, renderer.StillMeshCount);
         Assert.Equal(0, allocated);
     }
 

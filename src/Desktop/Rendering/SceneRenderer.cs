@@ -76,6 +76,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes of the last frame drawn from the still scenery, placed in an earlier frame or this one.</summary>
     public int StillMeshCount => m_Still.DrawnMeshCount;
 
+    /// <summary>Opaque shapes seen so far whose renderers are still alive, still or not.</summary>
+    public int WatchedMeshCount => m_Still.WatchedCount;
+
     /// <summary>Corners sent to the GPU in the last frame: every moving shape's, and the still ones placed since the frame before.</summary>
     public int UploadedVertexCount => m_Batch.UploadedVertexCount + m_Still.UploadedVertexCount;
 
