@@ -36,8 +36,9 @@ public class TriggerListener : Component
     protected override void Awake()
     {
         Collider ??= GetComponent<SphereCollider>();
-        // Heard from creation to destruction, through handlers made once: adding and removing them each time
-        // the listener switches on and off would allocate, and a killed enemy's spheres switch off mid-level.
+        // Heard from creation to destruction, so a listener that is switched off still has its sphere switched
+        // off by the next load. The handlers are made once: a level's hundred-odd listeners leave together when
+        // it unloads, and a new delegate for each removal would allocate.
         m_OnLevelLoaded = OnLevelLoaded;
         m_OnLevelStarted = OnLevelStarted;
         GameManagerBase.OnLevelLoaded += m_OnLevelLoaded;
