@@ -89,14 +89,19 @@ public class RateUsPopUp : Component
             return false;
         }
         var store = World.Preferences;
-        // Underscores on both sides keep the test exact: level 5 is not found in "_15_".
-        string entry = string.Format(CultureInfo.InvariantCulture, "_{0}_", i_LevelId);
+        // Underscores on both sides keep the test exact: level 5 is not found in "_15_". The entry is
+        // written on the stack, as a listed level replayed after its offer is turned down at every end.
+        Span<char> entry = stackalloc char[16];
+        entry[0] = '_';
+        i_LevelId.TryFormat(entry[1..], out int digits, default, CultureInfo.InvariantCulture);
+        entry[digits + 1] = '_';
+        entry = entry[..(digits + 2)];
         string blackList = store.GetString(k_BlackListKey, "");
-        if (blackList.Contains(entry, StringComparison.Ordinal) || store.GetInt(k_IsAllowedToShowKey, 1) != 1)
+        if (blackList.AsSpan().Contains(entry, StringComparison.Ordinal) || store.GetInt(k_IsAllowedToShowKey, 1) != 1)
         {
             return false;
         }
-        store.SetString(k_BlackListKey, blackList + entry);
+        store.SetString(k_BlackListKey, string.Concat(blackList, entry));
         ShowRateUs();
         m_IsShownRateUs = true;
         return m_IsShownRateUs;

@@ -65,6 +65,21 @@ public class RateUsPopUpTests
     }
 
     [Fact]
+    public void A_level_offered_before_is_turned_down_without_allocating()
+    {
+        using var game = Offered(6);
+        Popup.ButtonLater!.Click();
+        Assert.False(Popup.TryShowRateUsOnSpecificLevel(6, ePopupMode.LevelComplete));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool isOffered = Popup.TryShowRateUsOnSpecificLevel(6, ePopupMode.LevelComplete);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(isOffered);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_blacklist_matches_whole_level_numbers()
     {
         using var game = new TestGame(i_Prefs: [PreferencePreset.OfString(RateUsPopUp.k_BlackListKey, "_15_")]).Started();
