@@ -12,7 +12,8 @@ namespace BatRush.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// A round shape is placed again at each detail level it is drawn at, as the camera comes nearer; a part
-/// stays valid until its shape changes. Parts of shapes that changed or were destroyed leave dead corners
+/// stays valid until its shape changes. Destroyed shapes are forgotten every second, or at once when a frame
+/// brings many new ones (a new level). Parts of shapes that changed or were destroyed leave dead corners
 /// behind; once they are half of all, every chunk is emptied after the frame and the shapes in view are placed
 /// again. Triangles come out in the order they are asked for, so near to far still holds. The first chunk,
 /// the tables and the staging arrays are made in the constructor, so steady frames allocate nothing.
@@ -23,6 +24,8 @@ internal sealed unsafe class StillScenery : IMeshTarget, IDisposable
     public const int k_UnchangedFrames = 30;
 
     private const int k_SweepFrames = 60;
+    // This many shapes new in one frame are a new level: the last one's are forgotten at once, before any of the new ones is placed.
+    private const int k_NewLevelShapes = 64;
     // Room for the shapes of the busiest level and those of the one before it, not yet swept.
     private const int k_FirstCapacity = 4096;
 
@@ -36,6 +39,7 @@ internal sealed unsafe class StillScenery : IMeshTarget, IDisposable
     private int m_DeadVertexCount;
     private int m_FrameMeshCount;
     private int m_FramesToSweep = k_SweepFrames;
+    private int m_FrameNewCount;
 
     // A shape's parts are gathered here first, as its size is known only once they are all placed.
     private Vector3[] m_StagePositions = new Vector3[4096];
@@ -168,10 +172,11 @@ internal sealed unsafe class StillScenery : IMeshTarget, IDisposable
             }
             chunk.FrameIndexCount = 0;
         }
-        if (--m_FramesToSweep <= 0)
+        if (--m_FramesToSweep <= 0 || m_FrameNewCount >= k_NewLevelShapes)
         {
             Sweep();
         }
+        m_FrameNewCount = 0;
         if (m_DeadVertexCount > 0 && m_DeadVertexCount * 2 >= m_UsedVertexCount)
         {
             EmptyChunks();
@@ -222,6 +227,7 @@ internal sealed unsafe class StillScenery : IMeshTarget, IDisposable
                 Array.Resize(ref m_Parts, m_Entries.Length * MeshDetail.LevelCount);
             }
         }
+        m_FrameNewCount++;
         int slot = m_EntryCount++;
         m_Entries[slot] = new StillEntry { Renderer = i_Renderer, Look = i_Look };
         m_Parts.AsSpan(slot * MeshDetail.LevelCount, MeshDetail.LevelCount).Clear();
