@@ -19,7 +19,8 @@ public sealed class AnimationController : Component
     private readonly Dictionary<string, int> m_Ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> m_Bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> m_Floats = new(StringComparer.Ordinal);
-    private readonly HashSet<string> m_Triggers = new(StringComparer.Ordinal);
+    // Made with room for a few triggers, so the first one set in play does not grow the set.
+    private readonly HashSet<string> m_Triggers = new(4, StringComparer.Ordinal);
     private readonly List<AnimationRule> m_Rules = new();
     private readonly HumanoidPose m_From = new();
     private readonly HumanoidPose m_Target = new();

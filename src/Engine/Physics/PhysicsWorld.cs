@@ -391,6 +391,7 @@ public sealed class PhysicsWorld : IDisposable
         if (body is null)
         {
             body = Simulation.CreateRigidBody();
+            LibraryTables.ReserveMoving(body);
             body.BeginCollide += m_Contacts.OnBeginCollide;
             i_Rigidbody.AttachBody(body);
         }
@@ -504,6 +505,7 @@ public sealed class PhysicsWorld : IDisposable
             // deterministic mode sorts them before solving, so a seeded run replays in every process.
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
+        SimulationWarmUp.Run(simulation);
         return simulation;
     }
 
@@ -641,6 +643,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         var body = Simulation.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        LibraryTables.ReserveStatic(body);
         return body;
     }
 

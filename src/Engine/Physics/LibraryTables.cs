@@ -1,0 +1,95 @@
+using System.Reflection;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using JitterWorld = Jitter2.World;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Sizes collections that the physics library keeps to itself and would otherwise grow in the middle of a
+/// step, the first time a body touches something or play gets busier than ever before: that was most of what
+/// frames of steady play allocated. Per body: its contact set, its list of joined or touching moving bodies
+/// and its island's body set, sized when the body is made. Per world: the tables the deterministic solve
+/// order is built in each step, sized when the world is made. The collections are internal to the library,
+/// so they are found once by name; should a later version rename them, <see cref="IsAvailable"/> turns false
+/// (a test watches it) and play merely allocates again.
+/// </summary>
+internal static class LibraryTables
+{
+    /// <summary>Touches a body part or prop has at once: the floor, a wall or prop, and a few other bodies.</summary>
+    public const int k_MovingContacts = 8;
+
+    /// <summary>Touches a floor piece or wall may carry at once: a heap of thrown enemies and props.</summary>
+    public const int k_StaticContacts = 32;
+
+    /// <summary>Other moving bodies joined or touching at once: a ragdoll's chest joins the head, both arms and the hips, and touches more.</summary>
+    public const int k_Connections = 16;
+
+    /// <summary>
+    /// Bodies of one island: a few thrown ragdolls of eleven bones each lying on one another. Islands are
+    /// reused by the library, so each is sized once.
+    /// </summary>
+    public const int k_IslandBodies = 32;
+
+    /// <summary>Moving bodies, islands, contacts and joint parts of the busiest levels at once, with a margin.</summary>
+    public const int k_ActiveBodies = 640;
+
+    public const int k_ActiveIslands = 128;
+
+    public const int k_ActiveContacts = 512;
+
+    public const int k_ActiveJointParts = 512;
+
+    private const BindingFlags k_Internal = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    private static readonly FieldInfo? s_Contacts = typeof(RigidBody).GetField("InternalContacts", k_Internal);
+    private static readonly FieldInfo? s_Connections = typeof(RigidBody).GetField("InternalConnections", k_Internal);
+    private static readonly FieldInfo? s_IslandBodies = typeof(Island).GetField("InternalBodies", k_Internal);
+    private static readonly FieldInfo? s_HandleToIsland = typeof(JitterWorld).GetField("handleToIsland", k_Internal);
+
+    // Lists of the library's own entry types, sized through their Capacity.
+    private static readonly (FieldInfo? Field, int Capacity)[] s_SolveOrderLists =
+    [
+        (typeof(JitterWorld).GetField("islandRanges", k_Internal), k_ActiveIslands),
+        (typeof(JitterWorld).GetField("sortedContacts", k_Internal), k_ActiveContacts),
+        (typeof(JitterWorld).GetField("sortedSmallConstraints", k_Internal), k_ActiveJointParts),
+        (typeof(JitterWorld).GetField("sortedConstraints", k_Internal), k_ActiveJointParts),
+    ];
+
+    public static bool IsAvailable =>
+        s_Contacts?.FieldType == typeof(HashSet<Arbiter>)
+        && s_Connections?.FieldType == typeof(List<RigidBody>)
+        && s_IslandBodies?.FieldType == typeof(HashSet<RigidBody>)
+        && s_HandleToIsland?.FieldType == typeof(Dictionary<int, int>)
+        && s_SolveOrderLists.All(static list => CapacityOf(list.Field) is not null);
+
+    /// <summary>Room for a body that moves: contacts, other moving bodies, and the island it may share with others.</summary>
+    public static void ReserveMoving(RigidBody i_Body)
+    {
+        (s_Contacts?.GetValue(i_Body) as HashSet<Arbiter>)?.EnsureCapacity(k_MovingContacts);
+        (s_Connections?.GetValue(i_Body) as List<RigidBody>)?.EnsureCapacity(k_Connections);
+        (s_IslandBodies?.GetValue(i_Body.Island) as HashSet<RigidBody>)?.EnsureCapacity(k_IslandBodies);
+    }
+
+    /// <summary>Room for a static body, which is never joined to another or put in a shared island: contacts only.</summary>
+    public static void ReserveStatic(RigidBody i_Body) =>
+        (s_Contacts?.GetValue(i_Body) as HashSet<Arbiter>)?.EnsureCapacity(k_StaticContacts);
+
+    /// <summary>Room in the tables each step sorts its islands, contacts and joints into.</summary>
+    public static void ReserveSolveOrder(JitterWorld i_Simulation)
+    {
+        (s_HandleToIsland?.GetValue(i_Simulation) as Dictionary<int, int>)?.EnsureCapacity(k_ActiveBodies);
+        foreach (var (field, capacity) in s_SolveOrderLists)
+        {
+            if (field?.GetValue(i_Simulation) is { } list && CapacityOf(field) is { } property && (int)property.GetValue(list)! < capacity)
+            {
+                property.SetValue(list, capacity);
+            }
+        }
+    }
+
+    private static PropertyInfo? CapacityOf(FieldInfo? i_Field) =>
+        i_Field?.FieldType.IsGenericType == true && i_Field.FieldType.GetGenericTypeDefinition() == typeof(List<>)
+            ? i_Field.FieldType.GetProperty(nameof(List<int>.Capacity))
+            : null;
+}
