@@ -10,9 +10,9 @@ namespace Engine.Physics;
 /// step, the first time a body touches something or play gets busier than ever before: that was most of what
 /// frames of steady play allocated. Per body: its contact set, its list of joined or touching moving bodies
 /// and its island's body set, sized when the body is made. Per world: the tables the deterministic solve
-/// order is built in each step, sized when the world is made. The collections are internal to the library,
-/// so they are found once by name; should a later version rename them, <see cref="IsAvailable"/> turns false
-/// (a test watches it) and play merely allocates again.
+/// order is built in each step and the list of islands going to sleep, sized when the world is made. The
+/// collections are internal to the library, so they are found once by name; should a later version rename
+/// them, <see cref="IsAvailable"/> turns false (a test watches it) and play merely allocates again.
 /// </summary>
 internal static class LibraryTables
 {
@@ -46,6 +46,7 @@ internal static class LibraryTables
     private static readonly FieldInfo? s_Connections = typeof(RigidBody).GetField("InternalConnections", k_Internal);
     private static readonly FieldInfo? s_IslandBodies = typeof(Island).GetField("InternalBodies", k_Internal);
     private static readonly FieldInfo? s_HandleToIsland = typeof(JitterWorld).GetField("handleToIsland", k_Internal);
+    private static readonly FieldInfo? s_IslandsToSleep = typeof(JitterWorld).GetField("inactivateIslands", k_Internal);
 
     // Lists of the library's own entry types, sized through their Capacity.
     private static readonly (FieldInfo? Field, int Capacity)[] s_SolveOrderLists =
@@ -61,6 +62,7 @@ internal static class LibraryTables
         && s_Connections?.FieldType == typeof(List<RigidBody>)
         && s_IslandBodies?.FieldType == typeof(HashSet<RigidBody>)
         && s_HandleToIsland?.FieldType == typeof(Dictionary<int, int>)
+        && s_IslandsToSleep?.FieldType == typeof(Stack<(Island, bool)>)
         && s_SolveOrderLists.All(static list => CapacityOf(list.Field) is not null);
 
     /// <summary>Room for a body that moves: contacts, other moving bodies, and the island it may share with others.</summary>
@@ -79,6 +81,8 @@ internal static class LibraryTables
     public static void ReserveSolveOrder(JitterWorld i_Simulation)
     {
         (s_HandleToIsland?.GetValue(i_Simulation) as Dictionary<int, int>)?.EnsureCapacity(k_ActiveBodies);
+        // A level start sends most islands to sleep in one step.
+        (s_IslandsToSleep?.GetValue(i_Simulation) as Stack<(Island, bool)>)?.EnsureCapacity(k_ActiveBodies);
         foreach (var (field, capacity) in s_SolveOrderLists)
         {
             if (field?.GetValue(i_Simulation) is { } list && CapacityOf(field) is { } property && (int)property.GetValue(list)! < capacity)
