@@ -26,7 +26,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
-    private const int k_LayerCount = 32;
+    private const int k_LayerCount = CollisionMatrix.k_LayerCount;
 
     // Two substeps with 8 solver and 4 relaxation iterations keep jointed ragdolls together at 1/60 s steps.
     private const int k_Substeps = 2;
@@ -45,15 +45,13 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> m_DirtyBodies = new();
     private readonly List<Ragdoll> m_Ragdolls = new();
     private readonly List<Collider> m_HomeScan = new();
-    private readonly uint[] m_CollisionMasks = new uint[k_LayerCount];
+    private readonly CollisionMatrix m_Matrix = new();
     // Solid colliders in the simulation by layer, in the order they joined: a trigger that wants a few sparse
     // layers tests their colliders directly instead of walking the broad phase past everything else around it.
     private readonly List<Collider>[] m_SolidsByLayer = new List<Collider>[k_LayerCount];
     private readonly TriggerTracker m_TriggerTracker = new();
     private readonly ContactReporter m_Contacts = new();
-    private readonly List<IDynamicTreeProxy> m_Candidates = new();
-    private readonly DynamicTree.RayCastFilterPre m_RayFilter;
-    private readonly DynamicTree.RayCastFilterPost m_RayHitFilter;
+    private readonly PhysicsQueries m_Queries = new();
     private JitterWorld? m_Simulation;
     private Vector3 m_Gravity = new(0f, -9.81f, 0f);
     private bool m_HomesDirty;
@@ -63,19 +61,15 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ParkedBodies m_Parked = new(k_LayerCount);
     private int m_ReservedColliders;
     private int m_ReservedSignature = -1;
-    private int m_QueryMask;
     private bool m_IsDisposed;
 
     internal PhysicsWorld(World i_World)
     {
         m_World = i_World;
-        Array.Fill(m_CollisionMasks, uint.MaxValue);
         for (int i = 0; i < k_LayerCount; i++)
         {
             m_SolidsByLayer[i] = new List<Collider>();
         }
-        m_RayFilter = AcceptsRayCandidate;
-        m_RayHitFilter = AcceptsRayHit;
     }
 
     public World World => m_World;
@@ -112,18 +106,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Keeps objects on two layers from colliding (or lets them collide again); triggers follow the same matrix.</summary>
     public void IgnoreLayerCollision(int i_LayerA, int i_LayerB, bool i_Ignore = true)
     {
-        int a = CheckLayer(i_LayerA);
-        int b = CheckLayer(i_LayerB);
-        if (i_Ignore)
-        {
-            m_CollisionMasks[a] &= ~(1u << b);
-            m_CollisionMasks[b] &= ~(1u << a);
-        }
-        else
-        {
-            m_CollisionMasks[a] |= 1u << b;
-            m_CollisionMasks[b] |= 1u << a;
-        }
+        m_Matrix.SetIgnored(i_LayerA, i_LayerB, i_Ignore);
         // Existing contacts are not filtered again by the broad phase, so they are dropped and rebuilt.
         if (m_Simulation is not null)
         {
@@ -134,7 +117,8 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    public bool GetIgnoreLayerCollision(int i_LayerA, int i_LayerB) => !LayersCollide(CheckLayer(i_LayerA), CheckLayer(i_LayerB));
+    public bool GetIgnoreLayerCollision(int i_LayerA, int i_LayerB) =>
+        !m_Matrix.Collide(CollisionMatrix.CheckLayer(i_LayerA), CollisionMatrix.CheckLayer(i_LayerB));
 
     /// <summary>A new group number for <see cref="Rigidbody.CollisionGroup"/>: bodies that share it never collide.</summary>
     public int CreateCollisionGroup() => ++m_NextCollisionGroup;
@@ -146,27 +130,12 @@ public sealed class PhysicsWorld : IDisposable
     public bool Raycast(Vector3 i_Origin, Vector3 i_Direction, float i_MaxDistance, int i_LayerMask, out RaycastHit o_Hit)
     {
         o_Hit = default;
-        float length = i_Direction.Length();
-        if (m_IsDisposed || length < 1e-12f || !(i_MaxDistance > 0f))
+        if (m_IsDisposed)
         {
             return false;
         }
         Flush();
-        if (m_Simulation is null)
-        {
-            return false;
-        }
-        var direction = i_Direction / length;
-        m_QueryMask = i_LayerMask;
-        float maxDistance = float.IsFinite(i_MaxDistance) ? i_MaxDistance : float.MaxValue;
-        bool hit = m_Simulation.DynamicTree.RayCast(i_Origin.ToJitter(), direction.ToJitter(), maxDistance,
-            m_RayFilter, m_RayHitFilter, out var proxy, out var normal, out float distance);
-        if (!hit || proxy is not ColliderShape shape)
-        {
-            return false;
-        }
-        o_Hit = new RaycastHit(shape.Owner, i_Origin + direction * distance, normal.ToNumerics(), distance);
-        return true;
+        return m_Queries.Raycast(m_Simulation, i_Origin, i_Direction, i_MaxDistance, i_LayerMask, out o_Hit);
     }
 
     public bool Raycast(Vector3 i_Origin, Vector3 i_Direction, out RaycastHit o_Hit, float i_MaxDistance = float.PositiveInfinity, int i_LayerMask = AllLayers) =>
@@ -178,52 +147,13 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     public int OverlapSphere(Vector3 i_Center, float i_Radius, int i_LayerMask, List<Collider> i_Results, bool i_IncludeTriggers = false)
     {
-        i_Results.Clear();
-        if (m_IsDisposed || !(i_Radius >= 0f))
+        if (m_IsDisposed)
         {
+            i_Results.Clear();
             return 0;
         }
         Flush();
-        var sphere = ShapeSupport.Sphere(i_Radius);
-        var box = sphere.GetBounds(i_Center, Quaternion.Identity);
-        var position = i_Center.ToJitter();
-        var identity = JQuaternion.Identity;
-        if (m_Simulation is not null)
-        {
-            m_Candidates.Clear();
-            m_Simulation.DynamicTree.Query(m_Candidates, box.ToJitter());
-            foreach (var proxy in m_Candidates)
-            {
-                if (proxy is not ColliderShape shape || !InMask(i_LayerMask, shape.Owner))
-                {
-                    continue;
-                }
-                var body = shape.RigidBody;
-                if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, position, body.Position))
-                {
-                    i_Results.Add(shape.Owner);
-                }
-            }
-            m_Candidates.Clear();
-        }
-        if (i_IncludeTriggers)
-        {
-            foreach (var trigger in m_Triggers)
-            {
-                if (!InMask(i_LayerMask, trigger))
-                {
-                    continue;
-                }
-                trigger.GetWorldPose(out var triggerPosition, out var triggerRotation);
-                var support = trigger.CreateSupport(trigger.Transform.LossyScale);
-                if (support.GetBounds(triggerPosition, triggerRotation).Intersects(box)
-                    && NarrowPhase.Overlap(sphere, support, identity, triggerRotation.ToJitter(), position, triggerPosition.ToJitter()))
-                {
-                    i_Results.Add(trigger);
-                }
-            }
-        }
-        return i_Results.Count;
+        return m_Queries.OverlapSphere(m_Simulation, m_Triggers, i_Center, i_Radius, i_LayerMask, i_Results, i_IncludeTriggers);
     }
 
     public void Dispose()
@@ -261,7 +191,7 @@ public sealed class PhysicsWorld : IDisposable
             m_Simulation.Step(i_FixedDeltaTime, multiThread: false);
 
             // Parents first: a child's world pose is stored relative to its parent's.
-            SortByDepth(m_Rigidbodies);
+            BodyLayout.SortByDepth(m_Rigidbodies);
             foreach (var rigidbody in m_Rigidbodies)
             {
                 rigidbody.AfterStep();
@@ -309,7 +239,7 @@ public sealed class PhysicsWorld : IDisposable
                 rigidbody.IsDirty = false;
                 if (rigidbody.Physics == this && rigidbody.Body is not null)
                 {
-                    RebuildMass(rigidbody);
+                    BodyLayout.RebuildMass(rigidbody);
                 }
             }
             m_DirtyBodies.Clear();
@@ -325,7 +255,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>The layers whose colliders a trigger may report: those in its mask that its own layer collides with.</summary>
-    internal int TriggerQueryMask(Collider i_Trigger) => i_Trigger.TriggerLayerMask & (int)m_CollisionMasks[i_Trigger.CachedLayer & 31];
+    internal int TriggerQueryMask(Collider i_Trigger) => i_Trigger.TriggerLayerMask & m_Matrix.MaskOf(i_Trigger.CachedLayer);
 
     /// <summary>How many solid colliders sit on the layers of <paramref name="i_LayerMask"/>.</summary>
     internal int CountSolids(int i_LayerMask)
@@ -341,7 +271,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The solid colliders in the simulation on one layer, in the order they joined.</summary>
     internal List<Collider> SolidsOnLayer(int i_Layer) => m_SolidsByLayer[i_Layer & 31];
 
-    internal bool LayersCollide(int i_LayerA, int i_LayerB) => (m_CollisionMasks[i_LayerA & 31] & (1u << (i_LayerB & 31))) != 0;
+    internal bool LayersCollide(int i_LayerA, int i_LayerB) => m_Matrix.Collide(i_LayerA, i_LayerB);
 
     /// <summary>Whether a trigger reports the other collider: not itself or its own body, a layer in its mask, and layers that collide.</summary>
     internal bool TriggerReports(Collider i_Trigger, Collider i_Other)
@@ -576,7 +506,7 @@ public sealed class PhysicsWorld : IDisposable
         i_Collider.SolidSupport = support;
         if (home is not null)
         {
-            RelativePose(i_Collider, home, out var offset, out var rotation);
+            BodyLayout.RelativePose(i_Collider, home, out var offset, out var rotation);
             i_Collider.LocalOffset = offset;
             i_Collider.LocalRotation = rotation;
             var shape = TakeShape(i_Collider, support, (offset - home.LocalCenterOfMass).ToJitter(), rotation.ToJitterMatrix());
@@ -652,54 +582,6 @@ public sealed class PhysicsWorld : IDisposable
         m_Parked.TakeShape(i_Collider, i_Support, i_Translation, i_Rotation)
         ?? new ColliderShape(i_Collider, i_Support.CreateShape(), i_Translation, i_Rotation);
 
-    /// <summary>Places a body's centre of mass among its colliders and gives it its mass.</summary>
-    private static void RebuildMass(Rigidbody i_Rigidbody)
-    {
-        var body = i_Rigidbody.Body!;
-        var center = Vector3.Zero;
-        if (!i_Rigidbody.IsKinematic && i_Rigidbody.Colliders.Count > 0)
-        {
-            float volume = 0f;
-            foreach (var collider in i_Rigidbody.Colliders)
-            {
-                float part = collider.CreateSupport(collider.SyncedScale).Volume;
-                center += collider.LocalOffset * part;
-                volume += part;
-            }
-            center /= volume;
-        }
-        foreach (var collider in i_Rigidbody.Colliders)
-        {
-            collider.Shape!.Translation = (collider.LocalOffset - center).ToJitter();
-        }
-        body.SetMassInertia(i_Rigidbody.Mass);
-        if (center != i_Rigidbody.LocalCenterOfMass)
-        {
-            var position = i_Rigidbody.Position;
-            var rotation = i_Rigidbody.Rotation;
-            i_Rigidbody.LocalCenterOfMass = center;
-            i_Rigidbody.PlaceBody(position, rotation);
-        }
-    }
-
-    /// <summary>
-    /// Where a collider's primitive sits relative to its rigid body: along the body's axes, in world units.
-    /// Built from the local transforms in between, so it does not pick up rounding from far-away world positions.
-    /// </summary>
-    private static void RelativePose(Collider i_Collider, Rigidbody i_Home, out Vector3 o_Offset, out Quaternion o_Rotation)
-    {
-        var point = i_Collider.Center;
-        var rotation = i_Collider.AxisRotation;
-        var homeTransform = i_Home.Transform;
-        for (var node = i_Collider.Transform; node is not null && node != homeTransform; node = node.Parent)
-        {
-            point = node.LocalPosition + Vector3.Transform(node.LocalScale * point, node.LocalRotation);
-            rotation = node.LocalRotation * rotation;
-        }
-        o_Offset = homeTransform.LossyScale * point;
-        o_Rotation = Quaternion.Normalize(rotation);
-    }
-
     private void SyncLayers()
     {
         foreach (var collider in m_Colliders)
@@ -754,7 +636,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 continue;
             }
-            RelativePose(collider, home, out var offset, out var localRotation);
+            BodyLayout.RelativePose(collider, home, out var offset, out var localRotation);
             bool moved = Vector3.DistanceSquared(offset, collider.LocalOffset) > k_OffsetTolerance * k_OffsetTolerance
                 || 1f - MathF.Abs(Quaternion.Dot(localRotation, collider.LocalRotation)) > k_RotationTolerance;
             if (!moved)
@@ -773,46 +655,5 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private bool AcceptsRayCandidate(IDynamicTreeProxy i_Proxy) => i_Proxy is ColliderShape shape && InMask(m_QueryMask, shape.Owner);
 
-    // The tree reports a ray that starts inside a shape as a hit at distance 0 with no normal; skip those.
-    private bool AcceptsRayHit(DynamicTree.RayCastResult i_Result) => i_Result.Lambda > 0f || i_Result.Normal.LengthSquared() > 0f;
-
-    private static bool InMask(int i_LayerMask, Collider i_Collider) => (i_LayerMask & (1 << (i_Collider.SceneObject.Layer & 31))) != 0;
-
-    private static int CheckLayer(int i_Layer)
-    {
-        if (i_Layer < 0 || i_Layer >= k_LayerCount)
-        {
-            throw new ArgumentOutOfRangeException(nameof(i_Layer), i_Layer, "Layers run from 0 to 31.");
-        }
-        return i_Layer;
-    }
-
-    private static void SortByDepth(List<Rigidbody> i_Rigidbodies)
-    {
-        // Insertion sort: stable, allocation-free, and nearly sorted from the last step.
-        for (int i = 1; i < i_Rigidbodies.Count; i++)
-        {
-            var item = i_Rigidbodies[i];
-            int depth = Depth(item);
-            int j = i - 1;
-            while (j >= 0 && Depth(i_Rigidbodies[j]) > depth)
-            {
-                i_Rigidbodies[j + 1] = i_Rigidbodies[j];
-                j--;
-            }
-            i_Rigidbodies[j + 1] = item;
-        }
-    }
-
-    private static int Depth(Rigidbody i_Rigidbody)
-    {
-        int depth = 0;
-        for (var node = i_Rigidbody.Transform.Parent; node is not null; node = node.Parent)
-        {
-            depth++;
-        }
-        return depth;
-    }
 }
