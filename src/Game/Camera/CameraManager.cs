@@ -25,7 +25,8 @@ public class CameraManager : Singleton<CameraManager>
     /// <summary>Vertical field of view in degrees: x on narrow (tall) screens, y on wide ones.</summary>
     public Vector2 FOV = new(80f, 70f);
 
-    private readonly List<LookAtTarget> m_CameraTargets = new();
+    // Room for the targets of a busy stretch, so the first one seen in play does not grow the list.
+    private readonly List<LookAtTarget> m_CameraTargets = new(16);
     private Tween m_ShakeTween;
     private bool m_IsManuallySetTarget;
     private float m_FieldOfViewAspect = float.NaN;
