@@ -10,6 +10,8 @@ namespace BatRush.Screens;
 /// <remarks>
 /// The countdown pauses while a video is on screen and goes on from the same place after a video without
 /// reward. Once the screen has closed, neither a late countdown nor a second click can end the game again.
+/// Play is held while the offer is up (game time stands still), so nothing on the track can end the level
+/// behind it or during its video; the countdown therefore runs on real time.
 /// </remarks>
 public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
 {
@@ -23,6 +25,8 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
     public bool m_DisableGameOver;
 
     private Tween m_CircleTween;
+    private bool m_IsHoldingPlay;
+    private float m_HeldTimeScale = 1f;
     private int m_ShownSeconds = -1;
     private Action? m_OnRevive;
     private Action? m_OnNoThanks;
@@ -65,6 +69,7 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
     public override void Open()
     {
         base.Open();
+        HoldPlay();
         m_Revive?.SetInteractable(AdsManager.Instance.IsRewardVideoLoaded);
         if (m_NoThanks is not null)
         {
@@ -79,6 +84,7 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
             m_RVCircle.FillAmount = 1f;
             m_CircleTween = m_RVCircle.FillTo(0f, TimeToAllowRevive)
                 .SetEase(Ease.Linear)
+                .SetUpdate(true)
                 .OnUpdate(m_WriteCounter ??= WriteCounter)
                 .OnComplete(m_GameOver ??= GameOverStep);
             WriteCounter();
@@ -94,12 +100,49 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
         m_CircleTween.Pause();
         m_CircleTween.Kill();
         m_DisableGameOver = true;
+        ReleasePlay();
+    }
+
+    protected override void Update()
+    {
+        // A real-time effect (a tutorial hint ending) may set the time scale while the offer is up: keep
+        // play held and give that scale back when the offer closes.
+        if (m_IsHoldingPlay && World.Clock.TimeScale != 0f)
+        {
+            m_HeldTimeScale = World.Clock.TimeScale;
+            World.Clock.TimeScale = 0f;
+        }
     }
 
     public override void OnScreenCloseEndStep01()
     {
         base.OnScreenCloseEndStep01();
         World.Tweens.KillByTarget(this);
+    }
+
+    private void HoldPlay()
+    {
+        if (m_IsHoldingPlay)
+        {
+            return;
+        }
+        m_IsHoldingPlay = true;
+        m_HeldTimeScale = World.Clock.TimeScale;
+        World.Clock.TimeScale = 0f;
+    }
+
+    /// <summary>Gives play its time scale back, unless someone set one since (a reset sets 1 before it closes us).</summary>
+    private void ReleasePlay()
+    {
+        if (!m_IsHoldingPlay)
+        {
+            return;
+        }
+        m_IsHoldingPlay = false;
+        if (World.Clock.TimeScale == 0f)
+        {
+            World.Clock.TimeScale = m_HeldTimeScale;
+        }
     }
 
     private void ShowNoThanks() => m_NoThanks?.SceneObject.SetActive(true);
@@ -136,6 +179,8 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
     {
         m_CanClickButtons = false;
         m_CircleTween.Kill();
+        // Play runs again before the continue is announced, so its listeners see a running level.
+        ReleasePlay();
         GameManager.Instance.LevelContinue();
         Close();
     }

@@ -8,9 +8,9 @@ namespace BatRush.Tests.Ads;
 /// </summary>
 internal sealed class AdsGame : IDisposable
 {
-    public AdsGame(bool i_IsInitialized = true)
+    public AdsGame(bool i_IsInitialized = true, bool i_WithEnemies = false)
     {
-        Game = new TestGame().Started();
+        Game = new TestGame(i_WithEnemies: i_WithEnemies).Started();
         Ads = AdsManager.Instance;
         Ads.IMediationNetwork = Network;
         Ads.ShowInterstitialPreview = false;

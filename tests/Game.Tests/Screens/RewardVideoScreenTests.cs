@@ -91,7 +91,6 @@ public class RewardVideoScreenTests
             Assert.True(game.Host.RunUntil(() => game.Host.Click("No Thanks Button"), 300));
             game.Host.Click("No Thanks Button");
         }
-        // The countdown runs on game time, which a tutorial's slow motion may stretch.
         Assert.True(game.Host.RunUntil(() => game.EventCount("OnLevelFailedNoContinue") > 0, 60 * 60));
         game.Host.RunFrames(60 * 11);
 
