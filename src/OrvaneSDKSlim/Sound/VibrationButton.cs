@@ -22,6 +22,16 @@ public class VibrationButton : Component
 
     protected override void OnEnable() => m_VibrationImageToggle?.Set(StorageManager.Instance.IsVibrationOn);
 
+    // The settings screen switches the same stored value while this button stays on screen behind it.
+    protected override void Update()
+    {
+        bool isOn = StorageManager.Instance.IsVibrationOn;
+        if (m_VibrationImageToggle is not null && m_VibrationImageToggle.IsOn != isOn)
+        {
+            m_VibrationImageToggle.Set(isOn);
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (m_OnClick is not null)

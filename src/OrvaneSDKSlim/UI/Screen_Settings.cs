@@ -28,17 +28,18 @@ public class Screen_Settings : MenuScreenBase
         m_CloseButton ??= SceneObject.FindChildComponent<ExtendedButton>("CloseButton");
     }
 
-    // Each time the screen opens; the button keeps its one handler while it stays set up.
+    // Each time the screen opens; the button keeps its one handler while it stays set up. The switches show
+    // the stored settings at every open, not only the first: the welcome screen's vibration button may have
+    // changed one since, and a switch showing an old state would write it back.
     protected override void OnEnable()
     {
         base.OnEnable();
         m_CloseButton?.Setup(m_Close ??= Close);
+        ShowStoredSettings();
     }
 
-    // The first time the screen is shown.
-    protected override void Start()
+    private void ShowStoredSettings()
     {
-        base.Start();
         var sound = SoundManagerBase.Instance;
         var storage = StorageManager.Instance;
         for (int i = 0; i < m_Toggles.Count; i++)
