@@ -16,14 +16,14 @@ namespace Engine.Physics;
 /// </summary>
 internal static class LibraryTables
 {
-    /// <summary>Touches a body part or prop has at once: the floor, a wall or prop, and a few other bodies.</summary>
-    public const int k_MovingContacts = 8;
+    /// <summary>Touches a moving body has at once: a walking enemy or the runner in a crowd of thrown bones and props.</summary>
+    public const int k_MovingContacts = 16;
 
     /// <summary>Touches a floor piece or wall may carry at once: a heap of thrown enemies and props.</summary>
     public const int k_StaticContacts = 32;
 
-    /// <summary>Other moving bodies joined or touching at once: a ragdoll's chest joins the head, both arms and the hips, and touches more.</summary>
-    public const int k_Connections = 16;
+    /// <summary>Other moving bodies joined or touching at once: a ragdoll bone at the bottom of a heap of thrown enemies.</summary>
+    public const int k_Connections = 32;
 
     /// <summary>
     /// Bodies of one island: a few thrown ragdolls of eleven bones each lying on one another. Islands are

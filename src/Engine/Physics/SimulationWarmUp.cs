@@ -31,8 +31,8 @@ internal static class SimulationWarmUp
     private const float k_Spacing = 10f;
     private const float k_Depth = -10000f;
 
-    /// <summary>Bodies of a ragdoll or two, the most the library's island split has to search through at once.</summary>
-    public const int k_ChainBodies = 32;
+    /// <summary>Bodies of a few ragdolls, the most the library's island split queues at once.</summary>
+    public const int k_StarArms = 64;
 
     public static void Run(JitterWorld i_Simulation)
     {
@@ -64,7 +64,7 @@ internal static class SimulationWarmUp
         }
 
         LibraryTables.ReserveSolveOrder(i_Simulation);
-        SplitAChain(i_Simulation);
+        SplitTwoStars(i_Simulation);
 
         // Two spheres in one place: the general contact test sets up its buffers on this thread.
         var sphere = new SphereShape(0.5f);
@@ -73,35 +73,39 @@ internal static class SimulationWarmUp
     }
 
     /// <summary>
-    /// The library finds out whether an island falls apart with search queues it makes per thread, the first
-    /// time a joint or touch between two moving bodies goes: one chain of joined bodies cut in the middle
-    /// makes and widens them here.
+    /// The library finds out whether an island falls apart with two search queues and lists it makes per
+    /// thread, the first time a joint or touch between two moving bodies goes, one searching from each side.
+    /// Two stars of joined bodies, taken apart arm by arm, make and widen both sides here: a hub's side queues
+    /// all of its arms at once.
     /// </summary>
-    private static void SplitAChain(JitterWorld i_Simulation)
+    private static void SplitTwoStars(JitterWorld i_Simulation)
     {
-        var links = new RigidBody[k_ChainBodies];
-        for (int i = 0; i < links.Length; i++)
+        SplitStar(i_Simulation, i_HubFirst: true);
+        SplitStar(i_Simulation, i_HubFirst: false);
+    }
+
+    private static void SplitStar(JitterWorld i_Simulation, bool i_HubFirst)
+    {
+        var hub = i_Simulation.CreateRigidBody();
+        hub.Position = new JVector(0f, 2f * k_Depth, i_HubFirst ? 0f : k_Spacing);
+        var arms = new RigidBody[k_StarArms];
+        var joints = new BallSocket[k_StarArms];
+        for (int i = 0; i < arms.Length; i++)
         {
-            links[i] = i_Simulation.CreateRigidBody();
-            links[i].Position = new JVector(i * k_Spacing, 2f * k_Depth, 0f);
+            arms[i] = i_Simulation.CreateRigidBody();
+            arms[i].Position = hub.Position + new JVector((i + 1) * k_Spacing, 0f, 0f);
+            joints[i] = i_HubFirst
+                ? i_Simulation.CreateConstraint<BallSocket>(hub, arms[i])
+                : i_Simulation.CreateConstraint<BallSocket>(arms[i], hub);
         }
-        var joints = new BallSocket[k_ChainBodies - 1];
-        for (int i = 0; i < joints.Length; i++)
+        foreach (var joint in joints)
         {
-            joints[i] = i_Simulation.CreateConstraint<BallSocket>(links[i], links[i + 1]);
+            i_Simulation.Remove(joint);
         }
-        int middle = joints.Length / 2;
-        i_Simulation.Remove(joints[middle]);
-        for (int i = 0; i < joints.Length; i++)
+        foreach (var arm in arms)
         {
-            if (i != middle)
-            {
-                i_Simulation.Remove(joints[i]);
-            }
+            i_Simulation.Remove(arm);
         }
-        foreach (var link in links)
-        {
-            i_Simulation.Remove(link);
-        }
+        i_Simulation.Remove(hub);
     }
 }

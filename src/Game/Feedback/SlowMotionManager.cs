@@ -16,7 +16,8 @@ namespace BatRush.Feedback;
 /// </remarks>
 public class SlowMotionManager : Singleton<SlowMotionManager>
 {
-    private readonly List<Transform> m_DestroyableTargets = new();
+    // Room for the targets of a busy stretch, so the first one seen in play does not grow the list.
+    private readonly List<Transform> m_DestroyableTargets = new(16);
     private Tween m_SlowMotionTween;
 
     // Made once, so that turning slow motion on or off allocates nothing but the pooled tween.

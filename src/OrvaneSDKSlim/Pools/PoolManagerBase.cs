@@ -162,7 +162,8 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
                 }
             }
             AvailableObjects[type] = new SceneObjectList(ready);
-            ActiveObjects[type] = new SceneObjectList();
+            // Room for the whole pool in use at once, so taking from it in play does not grow the list.
+            ActiveObjects[type] = new SceneObjectList(new List<SceneObject>(ready.Count));
         }
     }
 
@@ -187,7 +188,7 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
                 }
             }
             AvailableObjects[type] = new SceneObjectList(ready);
-            ActiveObjects[type] = new SceneObjectList();
+            ActiveObjects[type] = new SceneObjectList(new List<SceneObject>(ready.Count));
         }
     }
 
