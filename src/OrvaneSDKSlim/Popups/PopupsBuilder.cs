@@ -68,8 +68,8 @@ public static class PopupsBuilder
         popup.YesButtonTextColor = UiKit.Label(yes.GetComponent<RectTransform>()!, "YesText", "RATE US", s_Center, Vector2.Zero, new Vector2(540f, 100f), 60f, Color.White);
         yes.CaptureGraphics();
 
-        popup.ButtonNo = UiKit.PillButton(art, card, "ButtonNo", "NO, THANKS", s_Top, new Vector2(-190f, -720f), new Vector2(330f, 110f), UiPalette.Mist, UiPalette.Ink);
-        popup.ButtonLater = UiKit.PillButton(art, card, "ButtonLater", "LATER", s_Top, new Vector2(190f, -720f), new Vector2(330f, 110f), UiPalette.Sky, UiPalette.SkyDeep);
+        popup.ButtonNo = UiKit.PillButton(art, card, "ButtonNo", "NO, THANKS", s_Top, new Vector2(-215f, -720f), new Vector2(400f, 110f), UiPalette.Mist, UiPalette.Ink);
+        popup.ButtonLater = UiKit.PillButton(art, card, "ButtonLater", "LATER", s_Top, new Vector2(215f, -720f), new Vector2(400f, 110f), UiPalette.Sky, UiPalette.SkyDeep);
 
         i_Manager.RateUsPopUp = popup;
         popup.ApplySchema();

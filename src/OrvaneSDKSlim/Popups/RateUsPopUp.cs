@@ -147,9 +147,27 @@ public class RateUsPopUp : Component
     protected override void OnEnable()
     {
         WireButtonsOnce();
-        if (!StarsOnByDefault && ButtonYes is not null)
+        if (!StarsOnByDefault)
         {
-            ButtonYes.Interactable = false;
+            // Each offer starts with no star chosen, whatever the last one was left at, and yes waits for one.
+            SetYesInteractable(false);
+            foreach (var star in Stars)
+            {
+                star.Sprite = SelectedSchema.StarOff;
+            }
+        }
+    }
+
+    // An extended button also greys its pictures and label, so a yes that cannot be pressed looks it.
+    private void SetYesInteractable(bool i_IsInteractable)
+    {
+        if (ButtonYes is ExtendedButton extended)
+        {
+            extended.SetInteractable(i_IsInteractable);
+        }
+        else if (ButtonYes is not null)
+        {
+            ButtonYes.Interactable = i_IsInteractable;
         }
     }
 
@@ -206,10 +224,7 @@ public class RateUsPopUp : Component
     /// <summary>Lights the pressed star and those before it and dims the rest; yes can then be pressed.</summary>
     public void OnStarPressed(Button i_Star)
     {
-        if (ButtonYes is not null)
-        {
-            ButtonYes.Interactable = true;
-        }
+        SetYesInteractable(true);
         int pressed = i_Star.Transform.GetSiblingIndex();
         for (int i = 0; i < Stars.Length; i++)
         {

@@ -36,6 +36,10 @@ public sealed class StandInNetworkTests
         var heard = new List<string>();
         AdsManager.Instance.ShowRewardVideo(() => heard.Add("success"), () => heard.Add("fail"), "LevelCompleted_ClaimRV");
         game.Host.RunFrames(60);
+        // The placement is the game's own name for the request, not something to show the player.
+        var texts = new List<Text>();
+        game.World.Scene.FindAll(texts);
+        Assert.DoesNotContain(texts, i_Text => i_Text.SceneObject.ActiveInHierarchy && i_Text.Content.Contains("ClaimRV", StringComparison.Ordinal));
 
         Assert.True(game.Host.Click(FakeAdScreen.k_CloseButtonName));
         game.Host.RunFrames(10);

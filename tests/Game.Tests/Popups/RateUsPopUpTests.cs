@@ -123,6 +123,27 @@ public class RateUsPopUpTests
     }
 
     [Fact]
+    public void Each_offer_starts_with_no_star_and_a_greyed_yes_that_a_star_brings_back()
+    {
+        using var game = Offered();
+        var yes = (ExtendedButton)Popup.ButtonYes!;
+        var yesLabel = Popup.YesButtonTextColor!;
+        Popup.StarsButtons[4].Click();
+        var litColour = yesLabel.Color;
+        Popup.ButtonLater!.Click();
+
+        Assert.True(Popup.TryShowRateUsOnSpecificLevel(15, ePopupMode.LevelComplete));
+        Assert.All(Popup.Stars, s => Assert.Equal(Popup.SelectedSchema.StarOff, s.Sprite));
+        Assert.False(yes.Interactable);
+        Assert.NotEqual(litColour, yesLabel.Color);
+        Assert.False(game.Host.Click("ButtonYes"));
+
+        Popup.StarsButtons[0].Click();
+        Assert.True(yes.Interactable);
+        Assert.Equal(litColour, yesLabel.Color);
+    }
+
+    [Fact]
     public void Five_stars_open_the_store_page_and_report_it()
     {
         using var game = Offered();

@@ -35,6 +35,9 @@ internal sealed class FakeAdScreen : Component
 
     public Button? CloseButton { get; private set; }
 
+    /// <summary>The placement that asked for the ad; kept for the trace and tests, never shown.</summary>
+    public string Placement { get; private set; } = "";
+
     public static FakeAdScreen Open(SceneObject i_Parent, FakeAdKind i_Kind, string i_Placement, FakeMediationSettings i_Settings, Action i_OnRewardEarned, Action i_OnClicked, Action i_OnClosed)
     {
         bool isRewarded = i_Kind == FakeAdKind.Rewarded;
@@ -50,7 +53,9 @@ internal sealed class FakeAdScreen : Component
         // A tap on the ad itself is a click through, as on a real ad.
         panel.SceneObject.AddComponent<Button>().OnClick.AddListener(i_OnClicked);
         AdsUI.Label(panel, "Ad Title", isRewarded ? "Rewarded video" : "Advertisement", new Vector2(0.5f, 0.62f), new Vector2(900f, 90f), 64f);
-        AdsUI.Label(panel, "Ad Placement", i_Placement, new Vector2(0.5f, 0.52f), new Vector2(900f, 50f), 32f);
+        // The placement is the game's own name for the request; the player reads what the ad is for instead.
+        screen.Placement = i_Placement;
+        AdsUI.Label(panel, "Ad Message", isRewarded ? "Watch to the end to get your reward" : "Thanks for playing", new Vector2(0.5f, 0.52f), new Vector2(900f, 50f), 32f);
         // The time left sits in the corner facing the close button, where video ads keep it.
         screen.m_Countdown = AdsUI.Label(panel, k_CountdownName, "", new Vector2(0.14f, 0.92f), new Vector2(320f, 50f), 32f);
         screen.CloseButton = AdsUI.Button(panel, k_CloseButtonName, "Close", new Vector2(0.9f, 0.92f), new Vector2(160f, 70f));
