@@ -218,8 +218,9 @@ public sealed class ShopScreenBuilder(MenuArt i_Art, ShopData i_Data)
 
         var collected = UiKit.Element(row, "All Collected", s_Center, Vector2.Zero, wide);
         UiKit.AddImage(collected, ShopPalette.Panel, m_Art.Pill);
-        Icon(collected, "All Collected Check", new Vector2(-220f, 0f), m_Check, 90f);
-        UiKit.Label(collected, "All Collected Caption", "NOTHING TO DRAW", s_Center, new Vector2(40f, 0f), new Vector2(420f, 90f), 58f, Color.White);
+        var allOwnedIcon = Icon(collected, "All Collected Check", new Vector2(-220f, 0f), m_Check, 90f);
+        var levelLockedIcon = Icon(collected, "All Collected Lock", new Vector2(-220f, 0f), m_Lock, 90f);
+        var collectedCaption = UiKit.Label(collected, "All Collected Caption", "ALL COLLECTED", s_Center, new Vector2(40f, 0f), new Vector2(420f, 90f), 58f, Color.White);
 
         foreach (var button in new[] { videoCoins, videoDraw, coinDraw, videoUnlock, buy })
         {
@@ -233,6 +234,9 @@ public sealed class ShopScreenBuilder(MenuArt i_Art, ShopData i_Data)
         buttons.m_Money_Random_Button = coinDraw;
         buttons.m_Money_Unlock_Button = buy;
         buttons.m_AlreadyOwned = collected.SceneObject;
+        buttons.m_AlreadyOwnedText = collectedCaption;
+        buttons.m_AllOwnedIcon = allOwnedIcon.SceneObject;
+        buttons.m_LevelLockedIcon = levelLockedIcon.SceneObject;
         buttons.m_AD_RewardAmountText = rewardAmount;
         buttons.m_Money_RandomPrice = randomPrice;
         buttons.m_Money_UnlockPrice = unlockPrice;
@@ -274,10 +278,10 @@ public sealed class ShopScreenBuilder(MenuArt i_Art, ShopData i_Data)
     private ExtendedButton PillButton(RectTransform i_Row, string i_Name, Vector2 i_Position, Vector2 i_Size, Color i_Fill, Color i_Lip) =>
         UiKit.PillButton(m_Art, i_Row, i_Name, "", s_Center, i_Position, i_Size, i_Fill, i_Lip);
 
-    private static void Icon(Component i_Parent, string i_Name, Vector2 i_Position, Sprite i_Sprite, float i_Size)
+    private static Image Icon(Component i_Parent, string i_Name, Vector2 i_Position, Sprite i_Sprite, float i_Size)
     {
         var parent = i_Parent as RectTransform ?? i_Parent.GetComponent<RectTransform>()!;
-        UiKit.Picture(parent, i_Name, s_Center, i_Position, new Vector2(i_Size), Color.White, i_Sprite);
+        return UiKit.Picture(parent, i_Name, s_Center, i_Position, new Vector2(i_Size), Color.White, i_Sprite);
     }
 
     private static Text Caption(Component i_Parent, string i_Name, string i_Content, Vector2 i_Position, Vector2 i_Size)

@@ -22,6 +22,14 @@ public class ShopButtons : Component
     /// <summary>Shown instead of the draw buttons when the tab has nothing left to draw.</summary>
     public SceneObject? m_AlreadyOwned;
 
+    /// <summary>
+    /// The marker's caption and its two icons: a tick when every draw item of the tab is owned, a lock with
+    /// the next item's level when the rest wait for higher levels, so the marker never reads as done early.
+    /// </summary>
+    public Text? m_AlreadyOwnedText;
+    public SceneObject? m_AllOwnedIcon;
+    public SceneObject? m_LevelLockedIcon;
+
     public Text? m_AD_RewardAmountText;
     public Text? m_Money_RandomPrice;
     public Text? m_Money_UnlockPrice;
@@ -89,6 +97,10 @@ public class ShopButtons : Component
         SetActive(m_Money_Random_Button, isMoneyDraw);
         SetActive(m_Money_Unlock_Button, isBuy);
         m_AlreadyOwned?.SetActive(isAllOwned);
+        if (isAllOwned)
+        {
+            ShowNothingToDraw(i_List);
+        }
 
         var data = GameConfig.Instance?.Shop.Data;
         int money = ShopManager.Instance.PlayerMoney;
@@ -112,6 +124,27 @@ public class ShopButtons : Component
     }
 
     /// <summary>Items of the list that a draw can still give the player now.</summary>
+    private void ShowNothingToDraw(ItemData[] i_List)
+    {
+        int nextLevel = int.MaxValue;
+        foreach (var item in i_List)
+        {
+            if (item.UnlockMethod == eItemUnlockMethod.Random && !item.IsOwned && item.RequiredLevel < nextLevel)
+            {
+                nextLevel = item.RequiredLevel;
+            }
+        }
+        bool isWaitingForLevel = nextLevel != int.MaxValue;
+        m_AllOwnedIcon?.SetActive(!isWaitingForLevel);
+        m_LevelLockedIcon?.SetActive(isWaitingForLevel);
+        if (m_AlreadyOwnedText is not null)
+        {
+            m_AlreadyOwnedText.Content = isWaitingForLevel
+                ? "NEXT AT LVL " + nextLevel.ToString(CultureInfo.InvariantCulture)
+                : "ALL COLLECTED";
+        }
+    }
+
     private static int CountLeftToDraw(ItemData[] i_List)
     {
         int level = StorageManager.Instance.HighScoreLevel;

@@ -185,6 +185,32 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void A_tab_with_nothing_to_draw_yet_names_the_level_of_its_next_draw_instead_of_a_done_tick()
+    {
+        using var shop = new ShopGame(i_Coins: 1000, i_HighScoreLevel: 1);
+        var gloves = shop.OpenGloves();
+        gloves.SelectTab(eItemRarity.Rare, false);
+        var buttons = gloves.m_ShopButtons!;
+        int next = GameConfig.Instance!.Shop.Data!.ShopItems.GloveList
+            .Where(g => g.ItemRarity == eItemRarity.Rare && g.UnlockMethod == eItemUnlockMethod.Random && !g.IsOwned)
+            .Min(g => g.RequiredLevel);
+
+        Assert.True(buttons.m_AlreadyOwned!.ActiveSelf);
+        Assert.Equal("NEXT AT LVL " + next, buttons.m_AlreadyOwnedText!.Content);
+        Assert.True(buttons.m_LevelLockedIcon!.ActiveSelf);
+        Assert.False(buttons.m_AllOwnedIcon!.ActiveSelf);
+
+        foreach (var glove in GameConfig.Instance.Shop.Data.ShopItems.GloveList.Where(g => g.ItemRarity == eItemRarity.Rare))
+        {
+            glove.SetOwned();
+        }
+        gloves.SelectTab(eItemRarity.Rare, true);
+        Assert.Equal("ALL COLLECTED", buttons.m_AlreadyOwnedText.Content);
+        Assert.True(buttons.m_AllOwnedIcon.ActiveSelf);
+        Assert.False(buttons.m_LevelLockedIcon.ActiveSelf);
+    }
+
+    [Fact]
     public void Pressing_two_open_shop_buttons_at_once_opens_only_the_first_shop()
     {
         using var shop = new ShopGame();
