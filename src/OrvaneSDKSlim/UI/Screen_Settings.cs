@@ -12,6 +12,7 @@ public class Screen_Settings : MenuScreenBase
     public ExtendedButton? m_CloseButton;
 
     private Action? m_Close;
+    private bool m_IsStarted;
 
     protected override void Awake()
     {
@@ -28,13 +29,24 @@ public class Screen_Settings : MenuScreenBase
         m_CloseButton ??= SceneObject.FindChildComponent<ExtendedButton>("CloseButton");
     }
 
-    // Each time the screen opens; the button keeps its one handler while it stays set up. The switches show
-    // the stored settings at every open, not only the first: the welcome screen's vibration button may have
+    // Each time the screen opens; the button keeps its one handler while it stays set up. From the second
+    // open on, the switches show the stored settings again: the welcome screen's vibration button may have
     // changed one since, and a switch showing an old state would write it back.
     protected override void OnEnable()
     {
         base.OnEnable();
         m_CloseButton?.Setup(m_Close ??= Close);
+        if (m_IsStarted)
+        {
+            ShowStoredSettings();
+        }
+    }
+
+    // The first time the screen is shown, once the switches have found their parts.
+    protected override void Start()
+    {
+        base.Start();
+        m_IsStarted = true;
         ShowStoredSettings();
     }
 
