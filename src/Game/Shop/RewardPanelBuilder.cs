@@ -27,7 +27,7 @@ public static class RewardPanelBuilder
         fill.FillAmount = 0f;
 
         var progress = UiKit.Element(panel, "Reward Progress", s_Center, new Vector2(110f, 0f), new Vector2(440f, 200f));
-        UiKit.Label(progress, "Reward Caption", "NEXT GLOVE", new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(420f, 60f), 44f, Color.White);
+        var caption = UiKit.Label(progress, "Reward Caption", LevelCompleteRewardController.k_NextCaption, new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(420f, 60f), 44f, Color.White);
         var percent = UiKit.Label(progress, "Reward Percent", "0%", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(420f, 110f), 96f, UiPalette.Sun);
 
         var offer = BuildOffer(i_Art, i_Root, out var completeOutline, out var completeFill, out var get, out var lose);
@@ -42,6 +42,7 @@ public static class RewardPanelBuilder
         controller.m_CompleteFillImage = completeFill;
         controller.m_CompleteOutlineImage = completeOutline;
         controller.m_PercenteText = percent;
+        controller.m_CaptionText = caption;
         controller.m_SimpleItems = [progress.SceneObject];
         controller.m_NewSkinItems = [offer];
         controller.m_GetNewSkinButton = get;

@@ -20,6 +20,9 @@ namespace OrvaneSDKSlim;
 public class LevelCompleteRewardController : Component
 {
     public const string k_ClaimPlacement = "LevelCompleted_ClaimItem";
+    public const string k_NextCaption = "NEXT GLOVE";
+    public const string k_WonCaption = "NEW GLOVE";
+    public const string k_WonText = "YOURS!";
     public const float k_FillDelay = 1f;
 
     // "0%" to "100%", made once: the fill writes its percentage every frame it runs.
@@ -33,6 +36,8 @@ public class LevelCompleteRewardController : Component
     public Text? m_PercenteText;
     public SceneObject[] m_NewSkinItems = [];
     public SceneObject[] m_SimpleItems = [];
+    /// <summary>The caption over the percent: the way to the next glove, or the glove just won.</summary>
+    public Text? m_CaptionText;
     public Button? m_LoseNewSkinButton;
     public Button? m_GetNewSkinButton;
     public float m_FillDuration = 1f;
@@ -88,6 +93,10 @@ public class LevelCompleteRewardController : Component
     {
         m_FillTween.Kill();
         ShowSimpleObjects();
+        if (m_CaptionText is not null)
+        {
+            m_CaptionText.Content = k_NextCaption;
+        }
         var data = Data;
         m_PreviousItem = data?.GetPreviousUnlockableItem();
         m_NextItem = data?.GetNextUnlockableItem();
@@ -225,6 +234,15 @@ public class LevelCompleteRewardController : Component
         m_IsWaitingForVideo = false;
         SelectItem();
         ShowSimpleObjects();
+        // The bar is full because the glove is now the player's: say so rather than "next glove 100%".
+        if (m_CaptionText is not null)
+        {
+            m_CaptionText.Content = k_WonCaption;
+        }
+        if (m_PercenteText is not null)
+        {
+            m_PercenteText.Content = k_WonText;
+        }
     }
 
     private void OnNotRewarded()

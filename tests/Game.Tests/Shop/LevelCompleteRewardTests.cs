@@ -76,6 +76,9 @@ public class LevelCompleteRewardTests
         Assert.True(candy.IsOwned);
         Assert.True(candy.IsSelected);
         Assert.False(reward.IsOffering);
+        // The panel behind the offer no longer reads as the way to a glove still to come.
+        Assert.Equal(LevelCompleteRewardController.k_WonCaption, reward.m_CaptionText!.Content);
+        Assert.Equal(LevelCompleteRewardController.k_WonText, reward.m_PercenteText!.Content);
         var hand = shop.Game.Host.Scene.Player.SceneObject.GetComponentInChildren<HandsSelector>()!;
         Assert.Same(hand.m_HandSkins[candy.Index], hand.ActiveHandSkin);
     }
