@@ -443,6 +443,9 @@ public class Shop : Component
             {
                 AnalyticsManager.Instance.ItemBuy(won, i_EventName);
             }
+            // The coins were counted before the glove was won; it may have been the last one a badge stood for.
+            var manager = ShopManager.Instance;
+            manager.onMoneyChanged(manager.PlayerMoney);
         }
         m_IsLocked = false;
     }

@@ -211,6 +211,28 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void Drawing_the_last_glove_of_a_tab_takes_its_badge_away_though_the_coins_still_pay_another_draw()
+    {
+        using var shop = new ShopGame(i_Coins: 1300);
+        var commons = shop.Data.ShopItems.GloveList.Where(g => g.ItemRarity == eItemRarity.Common && g.UnlockMethod == eItemUnlockMethod.Random).ToList();
+        foreach (var glove in commons.Skip(1))
+        {
+            glove.SetOwned();
+        }
+        var gloves = shop.OpenGloves();
+        gloves.SelectTab(eItemRarity.Common, false);
+        var badge = ShopManager.Instance.m_CommonRarityTab_Gloves!.m_NotificationIcon!;
+        Assert.True(badge.ActiveSelf);
+
+        Assert.True(shop.Game.Host.Click("Coin Draw Button"));
+        shop.RunUntilIdle();
+
+        Assert.True(commons[0].IsOwned);
+        Assert.True(gloves.m_ShopButtons!.m_AlreadyOwned!.ActiveSelf);
+        Assert.False(badge.ActiveSelf);
+    }
+
+    [Fact]
     public void Pressing_two_open_shop_buttons_at_once_opens_only_the_first_shop()
     {
         using var shop = new ShopGame();
