@@ -2,44 +2,29 @@ namespace Engine.UI;
 
 /// <summary>
 /// A list of listeners that an interface element calls, such as a button's click. Listeners added or
-/// removed while it is being raised take effect from the next time.
+/// removed while it is being raised take effect from the next time. Adding and removing reuse the list's
+/// room, so a screen that wires its buttons each time it opens allocates nothing once it has been open.
 /// </summary>
 public sealed class UIEvent
 {
-    // Replaced, never changed in place, so raising walks a list that cannot change under it.
-    private Action[] m_Listeners = [];
+    private readonly NotificationList<Action> m_Listeners = new();
 
-    public int ListenerCount => m_Listeners.Length;
+    public int ListenerCount => m_Listeners.Count;
 
     public void AddListener(Action i_Listener)
     {
         ArgumentNullException.ThrowIfNull(i_Listener);
-        var listeners = new Action[m_Listeners.Length + 1];
-        m_Listeners.CopyTo(listeners, 0);
-        listeners[^1] = i_Listener;
-        m_Listeners = listeners;
+        m_Listeners.Add(i_Listener);
     }
 
     /// <summary>Removes the last added occurrence of the listener, if any.</summary>
-    public void RemoveListener(Action i_Listener)
-    {
-        int index = Array.LastIndexOf(m_Listeners, i_Listener);
-        if (index < 0)
-        {
-            return;
-        }
-        var listeners = new Action[m_Listeners.Length - 1];
-        Array.Copy(m_Listeners, 0, listeners, 0, index);
-        Array.Copy(m_Listeners, index + 1, listeners, index, m_Listeners.Length - index - 1);
-        m_Listeners = listeners;
-    }
+    public void RemoveListener(Action i_Listener) => m_Listeners.Remove(i_Listener);
 
-    public void RemoveAllListeners() => m_Listeners = [];
+    public void RemoveAllListeners() => m_Listeners.Clear();
 
     public void Invoke()
     {
-        var listeners = m_Listeners;
-        foreach (var listener in listeners)
+        foreach (var listener in m_Listeners.Snapshot())
         {
             listener();
         }

@@ -1,4 +1,4 @@
-namespace OrvaneSDKSlim;
+namespace Engine;
 
 /// <summary>
 /// The handlers of one notification, called in the order they were added. It behaves like a multicast
@@ -56,6 +56,13 @@ public sealed partial class NotificationList<T> where T : Delegate
             }
         }
         return false;
+    }
+
+    /// <summary>Removes every handler; a raise under way still calls those it began with.</summary>
+    public void Clear()
+    {
+        Array.Clear(m_Handlers, 0, m_Count);
+        m_Count = 0;
     }
 
     /// <summary>The handlers as they are now, for one raise; dispose it (foreach does) when the raise is done.</summary>

@@ -1,4 +1,4 @@
-namespace OrvaneSDKSlim;
+namespace Engine;
 
 public sealed partial class NotificationList<T>
 {

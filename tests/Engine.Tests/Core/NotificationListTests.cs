@@ -1,4 +1,4 @@
-namespace Game.Tests.Core;
+namespace Engine.Tests.Core;
 
 /// <summary>
 /// The handler list must call, add and remove exactly as a multicast delegate does, since the level events
