@@ -161,7 +161,50 @@ public class BatTests
         Assert.True(enemy.Health < health);
     }
 
+    [Theory]
+    [InlineData(0.5f, 3f)]
+    [InlineData(0.099f, 0f)]
+    public void A_body_the_bat_crosses_between_two_slowed_physics_steps_is_hit_once_at_the_next_step(float i_Swing, float i_Damage)
+    {
+        using var rig = new BatRig();
+        var character = rig.Character(20f);
+        var steps = new SceneObject(rig.World.World, "Steps").AddComponent<StepCounter>();
+        var inside = rig.BatObject.Transform.Position;
+        var away = inside + new Vector3(5f, 0f, 0f);
+        rig.BatObject.Transform.Position = away;
+        rig.Frames(40);
+        // Slowed to a quarter, a physics step comes every fourth frame.
+        rig.World.World.Clock.TimeScale = 0.25f;
+        rig.World.Runner.IsActive = true;
+        rig.Swing(i_Swing);
+        int count = steps.Count;
+        while (steps.Count == count)
+        {
+            rig.Frames(1);
+        }
+
+        count = steps.Count;
+        rig.BatObject.Transform.Position = inside;
+        rig.Frames(1);
+        rig.BatObject.Transform.Position = away;
+        Assert.Equal(count, steps.Count);
+        while (steps.Count == count)
+        {
+            rig.Frames(1);
+        }
+        rig.Frames(8);
+
+        Assert.Equal(20f - i_Damage, character.Health);
+    }
+
     private static readonly List<CapsuleCollider> s_Colliders = new();
+
+    private sealed class StepCounter : Component
+    {
+        public int Count { get; private set; }
+
+        protected override void FixedUpdate() => Count++;
+    }
 
     /// <summary>A bat standing still in a world with a camera manager and the effect pools; characters are put inside its trigger.</summary>
     private sealed class BatRig : IDisposable
