@@ -11,7 +11,9 @@ namespace BatRush.Screens;
 /// The countdown pauses while a video is on screen and goes on from the same place after a video without
 /// reward. Once the screen has closed, neither a late countdown nor a second click can end the game again.
 /// Play is held while the offer is up (game time stands still), so nothing on the track can end the level
-/// behind it or during its video; the countdown therefore runs on real time.
+/// behind it or during its video; the countdown therefore runs on real time. An offer made while a level
+/// change is still under the black cover holds play only once the cover has faded, since the cover fades
+/// on game time; the level just loaded waits for its first touch until then.
 /// </remarks>
 public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
 {
@@ -26,6 +28,7 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
 
     private Tween m_CircleTween;
     private bool m_IsHoldingPlay;
+    private bool m_IsWaitingToHoldPlay;
     private float m_HeldTimeScale = 1f;
     private int m_ShownSeconds = -1;
     private Action? m_OnRevive;
@@ -69,7 +72,8 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
     public override void Open()
     {
         base.Open();
-        HoldPlay();
+        m_IsWaitingToHoldPlay = true;
+        HoldPlayOnceLevelShows();
         m_Revive?.SetInteractable(AdsManager.Instance.IsRewardVideoLoaded);
         if (m_NoThanks is not null)
         {
@@ -105,9 +109,13 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
 
     protected override void Update()
     {
+        if (m_IsWaitingToHoldPlay)
+        {
+            HoldPlayOnceLevelShows();
+        }
         // A real-time effect (a tutorial hint ending) may set the time scale while the offer is up: keep
         // play held and give that scale back when the offer closes.
-        if (m_IsHoldingPlay && World.Clock.TimeScale != 0f)
+        else if (m_IsHoldingPlay && World.Clock.TimeScale != 0f)
         {
             m_HeldTimeScale = World.Clock.TimeScale;
             World.Clock.TimeScale = 0f;
@@ -120,8 +128,13 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
         World.Tweens.KillByTarget(this);
     }
 
-    private void HoldPlay()
+    private void HoldPlayOnceLevelShows()
     {
+        if (!BlackFadeScreen.IsInstanceNull && BlackFadeScreen.Instance.IsShown)
+        {
+            return;
+        }
+        m_IsWaitingToHoldPlay = false;
         if (m_IsHoldingPlay)
         {
             return;
@@ -134,6 +147,7 @@ public class Screen_LevelFailedwithRevive : MenuScreenBaseV2
     /// <summary>Gives play its time scale back, unless someone set one since (a reset sets 1 before it closes us).</summary>
     private void ReleasePlay()
     {
+        m_IsWaitingToHoldPlay = false;
         if (!m_IsHoldingPlay)
         {
             return;

@@ -68,4 +68,21 @@ public class ReviveHoldTests
         Assert.True(game.World.Scene.FindFirst<Screen_LevelFailed>()!.IsOpen);
         Assert.NotEqual(0f, game.World.Clock.TimeScale);
     }
+
+    [Fact]
+    public void Offered_while_the_level_reloads_the_cover_fades_and_the_welcome_screen_closes_before_play_holds()
+    {
+        using var ads = new AdsGame(i_WithEnemies: true);
+        var game = ads.Game;
+        var revive = game.World.Scene.FindFirst<Screen_LevelFailedwithRevive>()!;
+        // Not playing: the developer operation restarts the level, starts it and fails it at once.
+        game.GameManager.SimulateLevelFailedWithRevive();
+        game.Host.RunFrames(150);
+
+        Assert.True(revive.IsOpen);
+        Assert.False(BlackFadeScreen.Instance.IsShown);
+        Assert.False(game.World.Scene.FindFirst<Screen_Welcome>()!.IsOpen);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.Equal("7", revive.m_Counter!.Content);
+    }
 }
