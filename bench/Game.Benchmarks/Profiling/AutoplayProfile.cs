@@ -84,14 +84,14 @@ public static class AutoplayProfile
         int stopAt = driver.LevelsOver + i_Levels;
         double gameStart = host.RealTime;
         long wallStart = Stopwatch.GetTimestamp();
-        double cpuStart = ThreadCpuSeconds();
+        double cpuStart = BatRush.Diagnostics.ThreadClock.CpuSeconds();
         while (driver.LevelsOver < stopAt)
         {
             driver.Step();
         }
         double wallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         double speed = (host.RealTime - gameStart) / wallSeconds;
-        o_CpuSpeed = (host.RealTime - gameStart) / (ThreadCpuSeconds() - cpuStart);
+        o_CpuSpeed = (host.RealTime - gameStart) / (BatRush.Diagnostics.ThreadClock.CpuSeconds() - cpuStart);
         if (session is not null)
         {
             session.Stop();
@@ -106,14 +106,6 @@ public static class AutoplayProfile
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
     private static extern int LinuxThreadId();
-
-    private const int k_ThreadCpuClock = 3;
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int i_Clock, out TimeSpec o_Time);
-
-    private static double ThreadCpuSeconds() =>
-        OperatingSystem.IsLinux() && ClockGetTime(k_ThreadCpuClock, out var time) == 0 ? time.Seconds + time.Nanoseconds * 1e-9 : double.NaN;
 
     /// <param name="i_Windows">When given, only the samples taken inside these spans of local time count.</param>
     internal static void Report(string i_TracePath, int i_OsThread, int i_Top, TextWriter i_Output, List<(DateTime Start, DateTime End)>? i_Windows = null)

@@ -61,6 +61,7 @@ public sealed class GameBenchmark
         int stopAt = driver.LevelsOver + templateCount * k_Rounds;
         double realTimeAtStart = host.RealTime;
         long wallStart = Stopwatch.GetTimestamp();
+        double cpuStart = ThreadClock.CpuSeconds();
         double loadMs = 0;
 
         while (driver.LevelsOver < stopAt)
@@ -92,6 +93,7 @@ public sealed class GameBenchmark
         }
         double wallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         double speed = (host.RealTime - realTimeAtStart) / wallSeconds;
+        double cpuSpeed = (host.RealTime - realTimeAtStart) / (ThreadClock.CpuSeconds() - cpuStart);
 
         int busiest = 0;
         for (int i = 1; i < templateCount; i++)
@@ -133,6 +135,11 @@ public sealed class GameBenchmark
         }
         figures.Add(new BenchmarkFigure("start to first frame (headless)", Format(startSeconds, "0.00") + " s", "< 1.5 s", startSeconds < k_StartBudgetSeconds));
         figures.Add(new BenchmarkFigure($"headless play speed ({templateCount * k_Rounds} levels)", Format(speed, "0") + "x real time", ">= 200x", speed >= k_SpeedBudget));
+        // The same run by the game thread's own CPU time, which other processes taking the cores disturb less; no budget of its own.
+        if (double.IsFinite(cpuSpeed))
+        {
+            figures.Add(new BenchmarkFigure("headless play speed, by the game thread's CPU time", Format(cpuSpeed, "0") + "x real time", "", null));
+        }
         return figures;
     }
 
@@ -154,11 +161,12 @@ public sealed class GameBenchmark
                 worstFrameLevel = i;
             }
         }
-        double zeroShare = frames == 0 ? 100 : 100.0 * (frames - allocating) / frames;
+        // Rounded down, so that a few allocating frames never print as 100 %.
+        double zeroShare = frames == 0 ? 100 : Math.Floor(100000.0 * (frames - allocating) / frames) / 1000.0;
         string where = worstFrame == 0 ? "" : $" (level {worstFrameLevel + 1})";
         return
         [
-            new BenchmarkFigure("steady frames that allocated 0 B, all levels", $"{Format(zeroShare, "0.00")} % ({frames - allocating} of {frames})", "100 %", allocating == 0),
+            new BenchmarkFigure("steady frames that allocated 0 B, all levels", $"{Format(zeroShare, "0.###")} % ({frames - allocating} of {frames})", "100 %", allocating == 0),
             new BenchmarkFigure("worst steady frame, all levels" + where, worstFrame.ToString(CultureInfo.InvariantCulture) + " B", "0 B", worstFrame == 0),
         ];
     }
