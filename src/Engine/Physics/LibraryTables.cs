@@ -10,9 +10,10 @@ namespace Engine.Physics;
 /// step, the first time a body touches something or play gets busier than ever before: that was most of what
 /// frames of steady play allocated. Per body: its contact set, its list of joined or touching moving bodies
 /// and its island's body set, sized when the body is made. Per world: the tables the deterministic solve
-/// order is built in each step and the list of islands going to sleep, sized when the world is made. The
-/// collections are internal to the library, so they are found once by name; should a later version rename
-/// them, <see cref="IsAvailable"/> turns false (a test watches it) and play merely allocates again.
+/// order is built in each step, the list of islands going to sleep, the lists of touches begun and broken
+/// in a step and the broad phase's list of moved shapes, sized when the world is made. The collections are
+/// internal to the library, so they are found once by name; should a later version rename them,
+/// <see cref="IsAvailable"/> turns false (a test watches it) and play merely allocates again.
 /// </summary>
 internal static class LibraryTables
 {
@@ -47,6 +48,12 @@ internal static class LibraryTables
     private static readonly FieldInfo? s_IslandBodies = typeof(Island).GetField("InternalBodies", k_Internal);
     private static readonly FieldInfo? s_HandleToIsland = typeof(JitterWorld).GetField("handleToIsland", k_Internal);
     private static readonly FieldInfo? s_IslandsToSleep = typeof(JitterWorld).GetField("inactivateIslands", k_Internal);
+    private static readonly FieldInfo? s_NewTouchesToTell = typeof(JitterWorld).GetField("dispatchArbiters", k_Internal);
+
+    // The library's own bags, each keeping its items in one array: broken touches of a step, and the tree's
+    // shapes that moved out of their boxes.
+    private static readonly FieldInfo? s_BrokenTouches = typeof(JitterWorld).GetField("brokenArbiters", k_Internal);
+    private static readonly FieldInfo? s_MovedShapes = typeof(DynamicTree).GetField("movedProxies", k_Internal);
 
     // Lists of the library's own entry types, sized through their Capacity.
     private static readonly (FieldInfo? Field, int Capacity)[] s_SolveOrderLists =
@@ -63,6 +70,9 @@ internal static class LibraryTables
         && s_IslandBodies?.FieldType == typeof(HashSet<RigidBody>)
         && s_HandleToIsland?.FieldType == typeof(Dictionary<int, int>)
         && s_IslandsToSleep?.FieldType == typeof(Stack<(Island, bool)>)
+        && s_NewTouchesToTell?.FieldType == typeof(List<Arbiter>)
+        && BagArray(s_BrokenTouches) is not null
+        && BagArray(s_MovedShapes) is not null
         && s_SolveOrderLists.All(static list => CapacityOf(list.Field) is not null);
 
     /// <summary>Room for a body that moves: contacts, other moving bodies, and the island it may share with others.</summary>
@@ -83,6 +93,9 @@ internal static class LibraryTables
         (s_HandleToIsland?.GetValue(i_Simulation) as Dictionary<int, int>)?.EnsureCapacity(k_ActiveBodies);
         // A level start sends most islands to sleep in one step.
         (s_IslandsToSleep?.GetValue(i_Simulation) as Stack<(Island, bool)>)?.EnsureCapacity(k_ActiveBodies);
+        (s_NewTouchesToTell?.GetValue(i_Simulation) as List<Arbiter>)?.EnsureCapacity(k_ActiveContacts);
+        GrowBag(s_BrokenTouches, i_Simulation, k_ActiveContacts);
+        GrowBag(s_MovedShapes, i_Simulation.DynamicTree, k_ActiveBodies);
         foreach (var (field, capacity) in s_SolveOrderLists)
         {
             if (field?.GetValue(i_Simulation) is { } list && CapacityOf(field) is { } property && (int)property.GetValue(list)! < capacity)
@@ -91,6 +104,19 @@ internal static class LibraryTables
             }
         }
     }
+
+    /// <summary>Gives an empty bag a longer array; the world is still being made, so nothing is in it yet.</summary>
+    private static void GrowBag(FieldInfo? i_Bag, object i_Owner, int i_Capacity)
+    {
+        if (i_Bag?.GetValue(i_Owner) is { } bag && BagArray(i_Bag) is { } items
+            && items.GetValue(bag) is Array current && current.Length < i_Capacity)
+        {
+            items.SetValue(bag, Array.CreateInstance(current.GetType().GetElementType()!, i_Capacity));
+        }
+    }
+
+    private static FieldInfo? BagArray(FieldInfo? i_Bag) =>
+        i_Bag?.FieldType.GetField("array", k_Internal) is { FieldType.IsArray: true } items ? items : null;
 
     private static PropertyInfo? CapacityOf(FieldInfo? i_Field) =>
         i_Field?.FieldType.IsGenericType == true && i_Field.FieldType.GetGenericTypeDefinition() == typeof(List<>)
