@@ -5,6 +5,9 @@ namespace OrvaneSDKSlim;
 /// <summary>Plays haptics of the named kinds, but only while the hub's master switch and the player's vibration setting allow it.</summary>
 public class HapticManager : Singleton<HapticManager>
 {
+    /// <summary>The world's haptic player and its history are made with the manager rather than at the first kill.</summary>
+    public override void OnAwakeEvent() => HapticPlayer.Of(World);
+
     public void Haptic(HapticKind i_Haptic, bool i_DefaultToRegularVibrate, bool i_AllowVibrationOnLegacyDevices)
     {
         if (Managers.IsInstanceNull || !Managers.Instance.IsHapticEnabled || !StorageManager.Instance.IsVibrationOn)
