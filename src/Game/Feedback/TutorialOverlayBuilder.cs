@@ -20,7 +20,7 @@ internal static class TutorialOverlayBuilder
     public static MenuObject BuildEnemyTutorial(RectTransform i_Canvas)
     {
         var (overlay, root) = Overlay(i_Canvas, k_EnemyTutorialName);
-        Banner(root, "SWIPE TO SMASH!", "Swing your bat through the enemy", FeedbackArt.Sun);
+        Banner(root, "SWIPE TO SMASH!", "Hold and drag side to side through him", FeedbackArt.Sun);
 
         var picture = UiKit.Element(root, "Swipe Picture", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700f, 520f));
         var trail = UiKit.Picture(picture, "Swipe Trail", s_Center, new Vector2(0f, -40f), new Vector2(560f), new Color(1f, 1f, 1f, 0.55f), Sprite.Ring("SwipeTrail", 0.09f));
