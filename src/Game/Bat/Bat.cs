@@ -75,7 +75,9 @@ public class Bat : Component
 
     protected override void LateUpdate()
     {
-        if (m_Trigger is not { IsDestroyed: false, Enabled: true } trigger || m_Player is not { IsActive: true })
+        // At full speed every frame has a physics step, and its trigger sees each pose the arm takes; only
+        // slowed time spaces the steps out and leaves poses between them.
+        if (m_Trigger is not { IsDestroyed: false, Enabled: true } trigger || m_Player is not { IsActive: true } || World.Clock.TimeScale >= 1f)
         {
             return;
         }
