@@ -55,6 +55,11 @@ internal static class LibraryTables
     private static readonly FieldInfo? s_BrokenTouches = typeof(JitterWorld).GetField("brokenArbiters", k_Internal);
     private static readonly FieldInfo? s_MovedShapes = typeof(DynamicTree).GetField("movedProxies", k_Internal);
 
+    // The broad phase's table of overlapping box pairs, and the method that gives it a new number of slots.
+    private static readonly FieldInfo? s_PairTable = typeof(DynamicTree).GetField("potentialPairs", k_Internal);
+    private static readonly MethodInfo? s_ResizePairTable = s_PairTable?.FieldType.GetMethod("Resize", k_Internal, [typeof(int)]);
+    private static readonly PropertyInfo? s_PairCount = s_PairTable?.FieldType.GetProperty("Count");
+
     // Lists of the library's own entry types, sized through their Capacity.
     private static readonly (FieldInfo? Field, int Capacity)[] s_SolveOrderLists =
     [
@@ -73,7 +78,25 @@ internal static class LibraryTables
         && s_NewTouchesToTell?.FieldType == typeof(List<Arbiter>)
         && BagArray(s_BrokenTouches) is not null
         && BagArray(s_MovedShapes) is not null
+        && s_ResizePairTable is not null
+        && s_PairCount?.PropertyType == typeof(int)
         && s_SolveOrderLists.All(static list => CapacityOf(list.Field) is not null);
+
+    /// <summary>
+    /// Slots of the broad phase's pair table. The library starts it with 16,384 slots and walks all of them
+    /// every step, which was a quarter of a frame; the busiest levels hold under 500 pairs at once. The table
+    /// still doubles by itself, back to the library's own size, if it ever fills to half.
+    /// </summary>
+    public const int k_PairSlots = 4096;
+
+    /// <summary>Gives the broad phase's pair table <see cref="k_PairSlots"/> slots, while it is still empty.</summary>
+    public static void ShrinkPairTable(JitterWorld i_Simulation)
+    {
+        if (s_PairTable?.GetValue(i_Simulation.DynamicTree) is { } table && s_PairCount?.GetValue(table) is 0)
+        {
+            s_ResizePairTable?.Invoke(table, [k_PairSlots]);
+        }
+    }
 
     /// <summary>Room for a body that moves: contacts, other moving bodies, and the island it may share with others.</summary>
     public static void ReserveMoving(RigidBody i_Body)

@@ -64,6 +64,7 @@ internal static class SimulationWarmUp
         }
 
         LibraryTables.ReserveSolveOrder(i_Simulation);
+        LibraryTables.ShrinkPairTable(i_Simulation);
         SplitTwoStars(i_Simulation);
 
         // Two spheres in one place: the general contact test sets up its buffers on this thread.
