@@ -17,7 +17,8 @@ public sealed class ParticleEmitter : Component
     public const float k_Gravity = 9.81f;
 
     private readonly List<ParticleBurst> m_Bursts = new();
-    private readonly List<ParticleEmitter> m_Children = new();
+    // Made with room for a few emitters below, so the first play or stop that gathers them does not grow the list.
+    private readonly List<ParticleEmitter> m_Children = new(8);
     private Particle[] m_Particles = [];
     private int m_Count;
     private int m_MaxParticles = 256;
