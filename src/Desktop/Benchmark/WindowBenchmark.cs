@@ -87,13 +87,16 @@ internal sealed class WindowBenchmark
         var root = stats.RootElement;
         double median = root.GetProperty("medianMs").GetDouble();
         double p99 = root.GetProperty("p99Ms").GetDouble();
-        double bytes = root.GetProperty("bytesPerFrame").GetDouble();
+        double bytes = root.GetProperty("steadyBytesPerFrame").GetDouble();
+        int steadyFrames = root.GetProperty("steadyFrames").GetInt32();
         int frames = root.GetProperty("frames").GetInt32();
         return
         [
             Figure($"{name}, median of {frames}", median, budget),
             Figure($"{name}, 99th percentile", p99, budget),
-            new BenchmarkFigure("window frame, allocated per frame", bytes.ToString("0.#", CultureInfo.InvariantCulture) + " B", "0 B", bytes == 0),
+            steadyFrames == 0
+                ? BenchmarkFigure.NotMeasured("window frame in steady play, allocated per frame", "0 B", "the level was not running in any measured frame")
+                : new BenchmarkFigure($"window frame in steady play ({steadyFrames} of {frames} frames), allocated per frame", bytes.ToString("0.#", CultureInfo.InvariantCulture) + " B", "0 B", bytes == 0),
         ];
     }
 

@@ -124,6 +124,7 @@ internal sealed class DesktopRun
         while (!i_Window.ShouldClose)
         {
             i_Stats?.BeginFrame();
+            bool wasPlaying = IsPlaying();
             world.MakeCurrent();
             if (i_Window.Update(world))
             {
@@ -161,7 +162,7 @@ internal sealed class DesktopRun
             bool isCaptured = TakeScreenshotIfDue(i_Host.FrameCount, frameLimit, scene, ui, world);
             Raylib.EndDrawing();
             audio.Update(world);
-            i_Stats?.EndFrame();
+            i_Stats?.EndFrame(wasPlaying && IsPlaying());
 
             if (isCaptured || i_Host.IsQuitRequested || i_Host.FrameCount >= frameLimit || IsPastLimits(i_Host))
             {
@@ -295,6 +296,9 @@ internal sealed class DesktopRun
     }
 
     private void CountLevel() => m_LevelsOver++;
+
+    /// <summary>A level is being played, with nothing loading or ending: the frames the steady-play budget speaks of.</summary>
+    private static bool IsPlaying() => !OrvaneSDKSlim.GameManager.IsInstanceNull && OrvaneSDKSlim.GameManager.Instance.GameState == eGameState.Playing;
 
     private void NoteScreenChange(string i_TraceLine)
     {

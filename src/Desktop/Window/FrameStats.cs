@@ -5,9 +5,10 @@ namespace BatRush.Desktop.Window;
 
 /// <summary>
 /// Measures the window's frames when BATRUSH_FRAME_STATS names a file: how long each frame's work took and
-/// how many managed bytes the game thread allocated, over a fixed run of frames after a warm-up. The run is
-/// uncapped, so a frame's time is its work and not the wait for the next tick of 60 Hz. The summary is one
-/// JSON line written when the window closes.
+/// how many managed bytes the game thread allocated, over a fixed run of frames after a warm-up; the bytes
+/// also over the frames of steady play alone (a level running from the frame before to the frame after),
+/// since a level's start or end may allocate. The run is uncapped, so a frame's time is its work and not the
+/// wait for the next tick of 60 Hz. The summary is one JSON line written when the window closes.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -22,6 +23,9 @@ internal sealed class FrameStats
     private int m_Count;
     private long m_AllocatedAtStart;
     private long m_AllocatedAtEnd;
+    private long m_FrameStartBytes;
+    private long m_SteadyBytes;
+    private int m_SteadyFrames;
 
     private FrameStats(string i_Path)
     {
@@ -43,14 +47,21 @@ internal sealed class FrameStats
         {
             m_AllocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         }
+        m_FrameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         m_Watch.Restart();
     }
 
-    public void EndFrame()
+    /// <param name="i_IsSteadyPlay">Whether a level ran through the whole frame, from before its start to after its end.</param>
+    public void EndFrame(bool i_IsSteadyPlay)
     {
         m_Watch.Stop();
         if (m_Frame >= k_WarmupFrames && m_Count < k_MeasuredFrames)
         {
+            if (i_IsSteadyPlay)
+            {
+                m_SteadyBytes += GC.GetAllocatedBytesForCurrentThread() - m_FrameStartBytes;
+                m_SteadyFrames++;
+            }
             m_FrameMilliseconds[m_Count++] = m_Watch.Elapsed.TotalMilliseconds;
             if (m_Count == k_MeasuredFrames)
             {
@@ -73,7 +84,7 @@ internal sealed class FrameStats
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         long allocated = IsComplete ? m_AllocatedAtEnd - m_AllocatedAtStart : -1;
         string line = string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{m_Count},\"width\":{i_Width},\"height\":{i_Height},\"meshes\":{i_MeshCount},\"medianMs\":{median:0.###},\"p99Ms\":{p99:0.###},\"maxMs\":{sorted[^1]:0.###},\"allocatedBytes\":{allocated},\"bytesPerFrame\":{(IsComplete ? allocated / (double)m_Count : -1):0.##}}}");
+            $"{{\"frames\":{m_Count},\"width\":{i_Width},\"height\":{i_Height},\"meshes\":{i_MeshCount},\"medianMs\":{median:0.###},\"p99Ms\":{p99:0.###},\"maxMs\":{sorted[^1]:0.###},\"allocatedBytes\":{allocated},\"bytesPerFrame\":{(IsComplete ? allocated / (double)m_Count : -1):0.##},\"steadyFrames\":{m_SteadyFrames},\"steadyBytesPerFrame\":{(m_SteadyFrames > 0 ? m_SteadyBytes / (double)m_SteadyFrames : -1):0.##}}}");
         File.WriteAllText(m_Path, line + "\n");
     }
 }
