@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>The per-frame hooks a component class overrides; the scene calls each hook only on the classes that have it.</summary>
 [Flags]
-public enum FrameHooks
+internal enum FrameHooks
 {
     None = 0,
     FixedUpdate = 1,

@@ -137,7 +137,7 @@ public abstract class Collider : Component
 
     internal Vector3 SyncedScale { get; set; }
 
-    /// <summary>The transform's version when the shape was last placed from it; -1 to look again.</summary>
+    /// <summary>The transform's version when the shape was last placed from it; -1 (set when the collider is attached) to look again.</summary>
     internal int SyncedVersion { get; set; } = -1;
 
     /// <summary>The transform's version when the trigger pose below was worked out; -1 to work it out again.</summary>
@@ -167,12 +167,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Subclasses call this when a size changes.</summary>
-    protected void OnShapeChanged()
-    {
-        PoseVersion = -1;
-        SyncedVersion = -1;
-        Physics?.MarkDirty(this);
-    }
+    protected void OnShapeChanged() => Physics?.MarkDirty(this);
 
     protected sealed override void OnEnable() => World.Physics.AddCollider(this);
 

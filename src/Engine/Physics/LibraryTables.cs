@@ -8,7 +8,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Sizes collections that the physics library keeps to itself and would otherwise grow in the middle of a
 /// step, the first time a body touches something or play gets busier than ever before: that was most of what
-/// frames of steady play allocated. Per body: its contact set, its list of joined or touching moving bodies
+/// frames of steady play allocated. It also starts the broad phase's pair table smaller than the library
+/// does, since the library walks every slot of it each step. Per body: its contact set, its list of joined or touching moving bodies
 /// and its island's body set, sized when the body is made. Per world: the tables the deterministic solve
 /// order is built in each step, the list of islands going to sleep, the lists of touches begun and broken
 /// in a step and the broad phase's list of moved shapes, sized when the world is made. The collections are
@@ -40,6 +41,13 @@ internal static class LibraryTables
     public const int k_ActiveContacts = 512;
 
     public const int k_ActiveJointParts = 512;
+
+    /// <summary>
+    /// Slots of the broad phase's pair table. The library starts it with 16,384 slots and walks all of them
+    /// every step (a smaller table made the bot's play about 7 % faster); the busiest levels hold under 500
+    /// pairs at once. The table still doubles by itself, back to the library's own size, if it fills to half.
+    /// </summary>
+    public const int k_PairSlots = 4096;
 
     private const BindingFlags k_Internal = BindingFlags.Instance | BindingFlags.NonPublic;
 
@@ -81,13 +89,6 @@ internal static class LibraryTables
         && s_ResizePairTable is not null
         && s_PairCount?.PropertyType == typeof(int)
         && s_SolveOrderLists.All(static list => CapacityOf(list.Field) is not null);
-
-    /// <summary>
-    /// Slots of the broad phase's pair table. The library starts it with 16,384 slots and walks all of them
-    /// every step, which was a quarter of a frame; the busiest levels hold under 500 pairs at once. The table
-    /// still doubles by itself, back to the library's own size, if it ever fills to half.
-    /// </summary>
-    public const int k_PairSlots = 4096;
 
     /// <summary>Gives the broad phase's pair table <see cref="k_PairSlots"/> slots, while it is still empty.</summary>
     public static void ShrinkPairTable(JitterWorld i_Simulation)

@@ -654,6 +654,4 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
     }
-
-
 }

@@ -11,9 +11,9 @@ namespace Engine.Physics;
 /// Grows the library's world-wide tables once, when the world is made, instead of in the middle of a step the
 /// first time play gets busier than ever before: the table of touching pairs with its pool of pair records,
 /// the pool of islands, the broad phase's tree with its list of free nodes, and the deep-contact solver's
-/// buffers, which the library keeps per thread (the world is made on the thread that steps it); the tables
-/// of each step's solve order are sized too (<see cref="LibraryTables"/>). Bodies,
-/// shapes and pairs are made and taken out again before any step, so nothing of them is left but the room
+/// buffers and island-split queues, which the library keeps per thread (the world is made on the thread that
+/// steps it); the tables it reaches only by name are sized too (<see cref="LibraryTables"/>). Bodies, shapes,
+/// joints and pairs are made and taken out again before any step, so nothing of them is left but the room
 /// they made.
 /// </summary>
 internal static class SimulationWarmUp
@@ -27,12 +27,12 @@ internal static class SimulationWarmUp
     /// </summary>
     public const int k_Bodies = 640;
 
+    /// <summary>Bodies of a few ragdolls, the most the library's island split queues at once.</summary>
+    public const int k_StarArms = 64;
+
     // The warm-up shapes sit apart, far below the levels, so that the tree finds no pair among them.
     private const float k_Spacing = 10f;
     private const float k_Depth = -10000f;
-
-    /// <summary>Bodies of a few ragdolls, the most the library's island split queues at once.</summary>
-    public const int k_StarArms = 64;
 
     public static void Run(JitterWorld i_Simulation)
     {

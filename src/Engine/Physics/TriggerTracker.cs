@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -156,8 +157,7 @@ internal sealed class TriggerTracker
     {
         var center = i_Trigger.WorldPosition;
         float radius = i_Trigger.WorldSupport.Radius;
-        var min = (center - new Vector3(radius)).ToJitter();
-        var max = (center + new Vector3(radius)).ToJitter();
+        var sphereBox = new JBoundingBox((center - new Vector3(radius)).ToJitter(), (center + new Vector3(radius)).ToJitter());
         for (uint bits = (uint)i_Layers; bits != 0; bits &= bits - 1)
         {
             var solids = i_Physics.SolidsOnLayer(BitOperations.TrailingZeroCount(bits));
@@ -166,8 +166,7 @@ internal sealed class TriggerTracker
                 var solid = solids[i];
                 var shape = solid.Shape!;
                 // The library keeps each shape's world box current as bodies move; most solids are far away.
-                var box = shape.WorldBoundingBox;
-                if (box.Max.X < min.X || box.Min.X > max.X || box.Max.Y < min.Y || box.Min.Y > max.Y || box.Max.Z < min.Z || box.Min.Z > max.Z)
+                if (JBoundingBox.Disjoint(shape.WorldBoundingBox, sphereBox))
                 {
                     continue;
                 }

@@ -19,10 +19,10 @@ namespace BatRush.Bats;
 /// <para>A character that stays inside the trigger while the swing stays fast takes damage again every step
 /// until it dies, and every one of those steps shakes the camera.</para>
 /// <para>The arm poses the bat every frame but the trigger is only tested at physics steps, and slow motion
-/// spaces those three frames apart (eight under the enemy hint). So the bat also looks, every frame, for
-/// characters its trigger passes through; the next step treats them as overlaps, once each, with that step's
-/// swing measure, which is the swing that carried the bat through them. A bat seen crossing a body then hits
-/// it, instead of only when a step happens to fall on the crossing frame.</para>
+/// spaces those three frames apart (eight under the enemy hint). So while time is slowed the bat also looks,
+/// every frame, for characters its trigger passes through; the next step treats them as overlaps, once each,
+/// with that step's swing measure, which is the swing that carried the bat through them. A bat seen crossing
+/// a body then hits it, instead of only when a step happens to fall on the crossing frame.</para>
 /// </remarks>
 [ExecutionOrder(k_ExecutionOrder)]
 public class Bat : Component
